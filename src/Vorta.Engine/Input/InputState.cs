@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Vorta.Engine;
+
+public enum Key
+{
+    None = 0,
+    Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Space,
+    A, C, V, X, // with Control: select all, copy, paste, cut
+    LeftControl, RightControl, LeftShift, RightShift,
+    F1, F2, F3, F12,
+}
+
+public enum PointerAction { Down, Move, Up }
+
+public readonly record struct PointerEvent(PointerAction Action, Vector2 ScreenPosition);
+
+/// <summary>
+/// Raw input as the host reports it; queued events are applied at the start of the next frame, so a test and the
+/// desktop window feed the game the same way.
+/// </summary>
+public sealed class InputState
+{
+    private readonly object _lock = new();
+    private readonly List<PointerEvent> _queuedPointer = new();
+    private readonly List<(Key key, bool down)> _queuedKeys = new();
+    private readonly List<char> _queuedText = new();
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _downThisFrame = new();
+    private readonly HashSet<Key> _upThisFrame = new();
+
+    /// <summary>Pointer events of this frame, in order.</summary>
+    public List<PointerEvent> PointerEvents { get; } = new();
+
+    /// <summary>Characters typed this frame.</summary>
+    public string TypedText { get; private set; } = "";
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+
+    public void QueuePointer(PointerAction action, Vector2 screenPosition)
+    {
+        lock (_lock) _queuedPointer.Add(new PointerEvent(action, screenPosition));
+    }
+
+    public void QueueKey(Key key, bool down)
+    {
+        lock (_lock) _queuedKeys.Add((key, down));
+    }
+
+    public void QueueText(char c)
+    {
+        lock (_lock) _queuedText.Add(c);
+    }
+
+    public bool GetKeyDown(Key key) => _downThisFrame.Contains(key);
+    public bool GetKeyUp(Key key) => _upThisFrame.Contains(key);
+    public bool GetKey(Key key) => _held.Contains(key);
+    public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+
+    internal void BeginFrame()
+    {
+        _downThisFrame.Clear();
+        _upThisFrame.Clear();
+        PointerEvents.Clear();
+        lock (_lock)
+        {
+            foreach (var (key, down) in _queuedKeys)
+            {
+                if (down)
+                {
+                    _held.Add(key);
+                    _downThisFrame.Add(key);
+                }
+                else
+                {
+                    _held.Remove(key);
+                    _upThisFrame.Add(key);
+                }
+            }
+            _queuedKeys.Clear();
+            PointerEvents.AddRange(_queuedPointer);
+            _queuedPointer.Clear();
+            TypedText = _queuedText.Count == 0 ? "" : new string(_queuedText.ToArray());
+            _queuedText.Clear();
+        }
+        foreach (var e in PointerEvents)
+        {
+            PointerPosition = e.ScreenPosition;
+            if (e.Action == PointerAction.Down) PointerHeld = true;
+            else if (e.Action == PointerAction.Up) PointerHeld = false;
+        }
+    }
+}

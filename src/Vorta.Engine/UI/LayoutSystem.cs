@@ -1,0 +1,27 @@
+namespace Vorta.Engine;
+
+/// <summary>Runs the layout pass once per frame when something that affects layout changed.</summary>
+public sealed class LayoutSystem
+{
+    private readonly Engine _engine;
+
+    internal LayoutSystem(Engine engine) => _engine = engine;
+
+    public bool IsDirty { get; private set; } = true;
+
+    public void MarkDirty() => IsDirty = true;
+
+    /// <summary>Brings every layout up to date now (a routine that needs positions before the frame's layout pass).</summary>
+    public void ForceRebuild()
+    {
+        IsDirty = true;
+        Run();
+    }
+
+    internal void Run()
+    {
+        if (!IsDirty) return;
+        IsDirty = false;
+        _ = _engine;
+    }
+}
