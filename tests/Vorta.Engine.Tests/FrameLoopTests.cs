@@ -31,7 +31,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void Phases_run_in_the_documented_order()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var r = engine.CreateObject("r").AddComponent<Recorder>();
         engine.Step(0.02f);
         r.StartRoutine(r.EveryPhase());
@@ -47,7 +47,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void Fixed_steps_follow_accumulated_time_and_long_frames_are_clamped()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var r = engine.CreateObject("r").AddComponent<Recorder>();
         engine.Step(0.01f);
         engine.Step(0.01f);
@@ -62,7 +62,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void Pause_reaches_live_behaviours_and_quit_is_requested()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var r = engine.CreateObject("r").AddComponent<Recorder>();
         engine.Step();
         engine.SetPaused(true);
@@ -76,7 +76,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void Loading_a_scene_replaces_objects_at_the_end_of_the_frame_except_survivors()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         engine.Scenes.Register("A", e => e.CreateObject("fromA"));
         engine.Scenes.Register("B", e => e.CreateObject("fromB"));
         engine.Scenes.LoadImmediate("A");
@@ -97,7 +97,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void Destroy_immediate_and_deferred_destroy_of_children()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var p = engine.CreateObject("p");
         var c = engine.CreateObject("c", p);
         engine.DestroyImmediate(c);

@@ -20,7 +20,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Lifecycle_runs_in_order_and_destroy_waits_for_the_end_of_the_frame()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var go = engine.CreateObject("a");
         var p = go.AddComponent<Probe>();
         Assert.Equal(["Awake", "OnEnable"], p.Calls);
@@ -40,7 +40,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Object_created_inactive_wakes_when_first_activated()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var parent = engine.CreateObject("parent");
         parent.SetActive(false);
         var child = engine.CreateObject("child", parent);
@@ -59,7 +59,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Disabled_behaviour_skips_updates_and_starts_when_enabled_again()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var p = engine.CreateObject("a").AddComponent<Probe>();
         p.Enabled = false;
         engine.Step();
@@ -98,7 +98,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Routine_waits_resume_on_the_expected_frames()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var r = engine.CreateObject("r").AddComponent<Runner>();
         engine.Step(0.05f); // frame 1
         r.StartRoutine(r.Waits());
@@ -118,7 +118,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Routines_stop_when_their_object_is_deactivated()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var r = engine.CreateObject("r").AddComponent<Runner>();
         var routine = r.StartRoutine(r.Waits());
         r.GameObject.SetActive(false);

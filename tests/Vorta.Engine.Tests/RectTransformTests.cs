@@ -10,7 +10,7 @@ public sealed class RectTransformTests
     [Fact]
     public void Stretched_child_follows_parent_with_insets_and_pivot()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var root = engine.CreateObject("root");
         root.RectTransform.Stretch(); // the whole canvas, 1080×1920
         var child = engine.CreateObject("child", root).RectTransform;
@@ -30,7 +30,7 @@ public sealed class RectTransformTests
     [InlineData(1f, 1f, 1080f, 1920f)]
     public void Anchored_position_is_measured_from_the_anchor(float ax, float ay, float wx, float wy)
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var r = engine.CreateObject("r").RectTransform;
         r.Place(new Vector2(ax, ay), new Vector2(300, 100));
         r.AnchoredPosition = ax == 0.5f ? new Vector2(50, 100) : ax == 0 ? new Vector2(100, 200) : Vector2.Zero;
@@ -40,7 +40,7 @@ public sealed class RectTransformTests
     [Fact]
     public void World_position_round_trips_through_scaled_rotated_parents()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var parent = engine.CreateObject("p").RectTransform;
         parent.Place(new Vector2(0.5f), new Vector2(400, 400));
         parent.LocalScale = new Vector2(2, 0.5f);
@@ -60,7 +60,7 @@ public sealed class RectTransformTests
     [Fact]
     public void Moving_a_parent_moves_cached_children()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var parent = engine.CreateObject("p").RectTransform;
         var child = engine.CreateObject("c", parent.GameObject).RectTransform;
         var before = child.Position;
@@ -76,7 +76,7 @@ public sealed class RectTransformTests
     [Fact]
     public void Flip_about_x_squashes_height_and_ninety_degrees_is_edge_on()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var r = engine.CreateObject("r").RectTransform;
         r.Place(new Vector2(0.5f), new Vector2(200, 100));
         r.RotationX = 60;
@@ -88,7 +88,7 @@ public sealed class RectTransformTests
     [Fact]
     public void Sibling_order_can_be_changed()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var p = engine.CreateObject("p");
         var a = engine.CreateObject("a", p);
         var b = engine.CreateObject("b", p);

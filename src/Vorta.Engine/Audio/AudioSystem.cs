@@ -6,5 +6,5 @@ namespace Vorta.Engine;
 /// </summary>
 public sealed class AudioSystem
 {
-    internal AudioSystem(Engine engine) => _ = engine;
+    internal AudioSystem(GameEngine engine) => _ = engine;
 }

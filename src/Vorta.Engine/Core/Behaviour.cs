@@ -7,7 +7,7 @@ namespace Vorta.Engine;
 /// <summary>
 /// A component with an enabled flag and the frame-loop lifecycle:
 /// Awake (once, when first active) → OnEnable → Start (before the first Update) → Update / LateUpdate / FixedUpdate
-/// → OnDisable → OnDestroy. See <see cref="Engine.RunFrame"/> for the order within a frame.
+/// → OnDisable → OnDestroy. See <see cref="GameEngine.RunFrame"/> for the order within a frame.
 /// </summary>
 public abstract class Behaviour : Component
 {

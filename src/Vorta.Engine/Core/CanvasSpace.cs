@@ -9,9 +9,9 @@ namespace Vorta.Engine;
 /// </summary>
 public sealed class CanvasSpace
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
 
-    internal CanvasSpace(Engine engine) => _engine = engine;
+    internal CanvasSpace(GameEngine engine) => _engine = engine;
 
     public Vector2 ReferenceSize { get; private set; } = new(1080, 1920);
     public Vector2 ScreenSize { get; private set; } = new(540, 960);

@@ -10,7 +10,7 @@ public abstract class Component
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
     public RectTransform RectTransform => GameObject.RectTransform;
-    public Engine Engine => GameObject.Engine;
+    public GameEngine Engine => GameObject.Engine;
     public string Name => _gameObject?.Name ?? GetType().Name;
 
     /// <summary>True once the component (or its object) has been destroyed; such a component "is none".</summary>

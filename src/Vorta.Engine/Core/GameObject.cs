@@ -2,7 +2,7 @@ namespace Vorta.Engine;
 
 /// <summary>
 /// A named view object: an active flag, a parent and ordered children, a <see cref="RectTransform"/> and components.
-/// Every object belongs to one <see cref="Engine"/>; objects without a parent are the roots of the current screen.
+/// Every object belongs to one <see cref="GameEngine"/>; objects without a parent are the roots of the current screen.
 /// </summary>
 public sealed class GameObject
 {
@@ -12,14 +12,14 @@ public sealed class GameObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
     public string Name { get; set; }
     public RectTransform RectTransform { get; }
 
     /// <summary>Drawing layer; the main camera's culling mask decides which layers are drawn.</summary>
     public int Layer { get; set; }
 
-    /// <summary>Survives screen changes (set through <see cref="Engine.DontDestroyOnLoad"/>).</summary>
+    /// <summary>Survives screen changes (set through <see cref="GameEngine.DontDestroyOnLoad"/>).</summary>
     public bool SurvivesSceneChange { get; internal set; }
 
     public bool IsDestroyed { get; internal set; }
@@ -28,7 +28,7 @@ public sealed class GameObject
     /// <summary>Creation order, used to keep root order stable.</summary>
     internal long Serial;
 
-    public GameObject(Engine engine, string name = "GameObject")
+    public GameObject(GameEngine engine, string name = "GameObject")
     {
         Engine = engine;
         Name = name;

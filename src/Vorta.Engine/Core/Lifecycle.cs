@@ -5,7 +5,7 @@ namespace Vorta.Engine;
 /// </summary>
 public sealed class Lifecycle
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly List<Behaviour?> _updates = new();
     private readonly List<Behaviour?> _lateUpdates = new();
     private readonly List<Behaviour?> _fixedUpdates = new();
@@ -14,7 +14,7 @@ public sealed class Lifecycle
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
 
-    internal Lifecycle(Engine engine) => _engine = engine;
+    internal Lifecycle(GameEngine engine) => _engine = engine;
 
     /// <summary>Number of behaviours currently enabled on active objects.</summary>
     public int LiveCount { get; private set; }

@@ -65,10 +65,10 @@ internal enum RoutinePhase { Update, EndOfFrame, Fixed }
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly List<Routine> _active = new();
 
-    internal RoutineScheduler(Engine engine) => _engine = engine;
+    internal RoutineScheduler(GameEngine engine) => _engine = engine;
 
     public int Count => _active.Count;
 

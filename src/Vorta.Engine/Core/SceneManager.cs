@@ -6,11 +6,11 @@ namespace Vorta.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Engine _engine;
-    private readonly Dictionary<string, Action<Engine>> _builders = new(StringComparer.Ordinal);
+    private readonly GameEngine _engine;
+    private readonly Dictionary<string, Action<GameEngine>> _builders = new(StringComparer.Ordinal);
     private string? _pending;
 
-    internal SceneManager(Engine engine) => _engine = engine;
+    internal SceneManager(GameEngine engine) => _engine = engine;
 
     public string? ActiveScene { get; private set; }
     public bool IsLoadPending => _pending is not null;
@@ -19,7 +19,7 @@ public sealed class SceneManager
     /// <summary>Raised after a screen has been built (its objects have woken).</summary>
     public event Action<string>? SceneLoaded;
 
-    public void Register(string name, Action<Engine> build) => _builders[name] = build;
+    public void Register(string name, Action<GameEngine> build) => _builders[name] = build;
     public bool Has(string name) => _builders.ContainsKey(name);
 
     /// <summary>Queues the screen; it replaces the current one at the end of this frame.</summary>

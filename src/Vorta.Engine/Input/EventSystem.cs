@@ -11,12 +11,12 @@ namespace Vorta.Engine;
 /// </summary>
 public sealed class EventSystem
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly SceneRenderer _raycaster;
     private PointerEventData? _press;
     private Vector2 _lastScreen;
 
-    internal EventSystem(Engine engine)
+    internal EventSystem(GameEngine engine)
     {
         _engine = engine;
         _raycaster = new SceneRenderer(engine);

@@ -9,10 +9,10 @@ namespace Vorta.Engine;
 /// </summary>
 public sealed class SceneRenderer
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly List<GameObject> _roots = new();
 
-    public SceneRenderer(Engine engine) => _engine = engine;
+    public SceneRenderer(GameEngine engine) => _engine = engine;
 
     /// <summary>Fills the draw list for the current frame.</summary>
     public void Build(DrawList list)

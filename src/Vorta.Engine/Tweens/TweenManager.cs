@@ -3,9 +3,9 @@ namespace Vorta.Engine;
 /// <summary>Runs the tweens of the engine once per frame.</summary>
 public sealed class TweenManager
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
 
-    internal TweenManager(Engine engine, int capacity)
+    internal TweenManager(GameEngine engine, int capacity)
     {
         _engine = engine;
         Capacity = capacity;

@@ -3,9 +3,9 @@ namespace Vorta.Engine;
 /// <summary>Runs the layout pass once per frame when something that affects layout changed.</summary>
 public sealed class LayoutSystem
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
 
-    internal LayoutSystem(Engine engine) => _engine = engine;
+    internal LayoutSystem(GameEngine engine) => _engine = engine;
 
     public bool IsDirty { get; private set; } = true;
 

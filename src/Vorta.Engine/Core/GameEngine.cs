@@ -6,7 +6,7 @@ namespace Vorta.Engine;
 /// The headless engine: the object hierarchy, the frame loop and the services the game's code reaches through its
 /// behaviours. A desktop host feeds it input and a clock and draws what it builds; tests drive it frame by frame.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed class GameEngine : IDisposable
 {
     private readonly IClock _clock;
     private double _lastClock;
@@ -14,7 +14,13 @@ public sealed class Engine : IDisposable
     private long _serial;
     private bool _paused;
 
-    public Engine(IClock? clock = null, EngineOptions? options = null)
+    /// <summary>
+    /// The running engine, for the game's static helpers (scene opening, stored preferences) that have no object to
+    /// ask. The most recently created engine that is not disposed.
+    /// </summary>
+    public static GameEngine? Main { get; private set; }
+
+    public GameEngine(IClock? clock = null, EngineOptions? options = null)
     {
         _clock = clock ?? new ManualClock();
         Options = options ?? new EngineOptions();
@@ -34,6 +40,7 @@ public sealed class Engine : IDisposable
         Fonts = new FontLibrary();
         Audio = new AudioSystem(this);
         Random = new Random(Options.RandomSeed);
+        Main = this;
     }
 
     public EngineOptions Options { get; }
@@ -192,6 +199,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         foreach (var r in Hierarchy.Roots.ToArray()) Lifecycle.DestroyNow(r);
+        if (Main == this) Main = null;
     }
 }
 
