@@ -129,6 +129,7 @@ public sealed class Lifecycle
     {
         if (c.IsDestroyed) return;
         if (c is Behaviour b && b.Live) Disable(b);
+        _engine.Tweens.KillAll(c);
         DestroyComponentState(c);
         c.Owner?.RemoveComponent(c);
     }
