@@ -28,6 +28,7 @@ public sealed class Engine : IDisposable
         Layout = new LayoutSystem(this);
         Tweens = new TweenManager(this, Options.TweenCapacity);
         Scenes = new SceneManager(this);
+        Assets = new AssetLoader(this);
         Input = new InputState();
         Events = new EventSystem(this);
         Camera = new Camera();
@@ -47,6 +48,7 @@ public sealed class Engine : IDisposable
     public LayoutSystem Layout { get; }
     public TweenManager Tweens { get; }
     public SceneManager Scenes { get; }
+    public AssetLoader Assets { get; }
     public InputState Input { get; }
     public EventSystem Events { get; }
     public Camera Camera { get; }
@@ -80,6 +82,9 @@ public sealed class Engine : IDisposable
         g.SurvivesSceneChange = true;
     }
 
+    /// <summary>Marks the object to survive screen changes where it is; a child survives as long as its root does.</summary>
+    public void MarkSurvivesSceneChange(GameObject g) => g.SurvivesSceneChange = true;
+
     /// <summary>Destroys the object at the end of the frame.</summary>
     public void Destroy(GameObject? g)
     {
@@ -107,7 +112,7 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// One frame. Order:
-    /// 1. time (delta clamped to <see cref="Time.MaximumDeltaTime"/>), pending Starts;
+    /// 1. time (delta clamped to <see cref="Time.MaximumDeltaTime"/>), finished picture loads, pending Starts;
     /// 2. fixed "physics" steps due by the accumulated time, each followed by its routine step;
     /// 3. input events (keys, then pointer dispatch through the event system);
     /// 4. Start of newly enabled behaviours, then Update;
@@ -130,6 +135,7 @@ public sealed class Engine : IDisposable
         Time.UnscaledTimeSinceStart += unscaled;
         Time.TimeSinceStart += Time.DeltaTime;
         Time.RealtimeSinceStartup += raw;
+        Assets.Pump();
 
         Lifecycle.RunStarts();
 
