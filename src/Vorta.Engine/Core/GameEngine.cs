@@ -34,6 +34,7 @@ public sealed class GameEngine : IDisposable
         Layout = new LayoutSystem(this);
         Tweens = new TweenManager(this, Options.TweenCapacity);
         Scenes = new SceneManager(this);
+        Assets = new AssetLoader(this);
         Input = new InputState();
         Events = new EventSystem(this);
         Camera = new Camera();
@@ -54,6 +55,7 @@ public sealed class GameEngine : IDisposable
     public LayoutSystem Layout { get; }
     public TweenManager Tweens { get; }
     public SceneManager Scenes { get; }
+    public AssetLoader Assets { get; }
     public InputState Input { get; }
     public EventSystem Events { get; }
     public Camera Camera { get; }
@@ -87,6 +89,9 @@ public sealed class GameEngine : IDisposable
         g.SurvivesSceneChange = true;
     }
 
+    /// <summary>Marks the object to survive screen changes where it is; a child survives as long as its root does.</summary>
+    public void MarkSurvivesSceneChange(GameObject g) => g.SurvivesSceneChange = true;
+
     /// <summary>Destroys the object at the end of the frame.</summary>
     public void Destroy(GameObject? g)
     {
@@ -114,7 +119,7 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>
     /// One frame. Order:
-    /// 1. time (delta clamped to <see cref="Time.MaximumDeltaTime"/>), pending Starts;
+    /// 1. time (delta clamped to <see cref="Time.MaximumDeltaTime"/>), finished picture loads, pending Starts;
     /// 2. fixed "physics" steps due by the accumulated time, each followed by its routine step;
     /// 3. input events (keys, then pointer dispatch through the event system);
     /// 4. Start of newly enabled behaviours, then Update;
@@ -137,6 +142,7 @@ public sealed class GameEngine : IDisposable
         Time.UnscaledTimeSinceStart += unscaled;
         Time.TimeSinceStart += Time.DeltaTime;
         Time.RealtimeSinceStartup += raw;
+        Assets.Pump();
 
         Lifecycle.RunStarts();
 

@@ -16,6 +16,9 @@ public sealed class SceneManager
     public bool IsLoadPending => _pending is not null;
     public IEnumerable<string> Registered => _builders.Keys;
 
+    /// <summary>Raised with the screen being left, before its objects are destroyed.</summary>
+    public event Action<string>? SceneUnloading;
+
     /// <summary>Raised after a screen has been built (its objects have woken).</summary>
     public event Action<string>? SceneLoaded;
 
@@ -40,6 +43,7 @@ public sealed class SceneManager
     {
         if (_pending is not { } name) return;
         _pending = null;
+        if (ActiveScene is { } leaving) SceneUnloading?.Invoke(leaving);
         foreach (var root in _engine.Hierarchy.Roots.ToArray())
             if (!root.SurvivesSceneChange) _engine.Lifecycle.DestroyNow(root);
         _engine.Lifecycle.FlushDestroys();
