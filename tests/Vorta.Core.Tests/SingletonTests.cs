@@ -6,7 +6,7 @@ namespace Vorta.Core.Tests;
 [Collection(GlobalStateCollection.Name)]
 public sealed class SingletonTests : IDisposable
 {
-    private readonly Engine.Engine _engine = new();
+    private readonly GameEngine _engine = new();
 
     public void Dispose() => _engine.Dispose();
 

@@ -7,7 +7,7 @@ public sealed class AssetLoaderTests : IDisposable
         "iVBORw0KGgoAAAANSUhEUgAAAAIAAAABCAYAAAD0In+KAAAADklEQVR4nGP4z8DwH4QBEfcD/ePF9e8AAAAASUVORK5CYII=");
 
     private readonly TempFolder _dir = new();
-    private readonly Engine _engine = new();
+    private readonly GameEngine _engine = new();
 
     public AssetLoaderTests()
     {

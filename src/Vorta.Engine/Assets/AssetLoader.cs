@@ -12,7 +12,7 @@ public sealed class AssetLoader
 {
     internal const long NoScreen = -1;
 
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<Entry> _decoding = new();
     private readonly List<TextureHandle> _waiting = new();
@@ -20,7 +20,7 @@ public sealed class AssetLoader
     private string? _picturesFolder;
     private long _screenGeneration;
 
-    internal AssetLoader(Engine engine)
+    internal AssetLoader(GameEngine engine)
     {
         _engine = engine;
         engine.Scenes.SceneUnloading += OnSceneUnloading;
