@@ -236,6 +236,22 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
+    public void Random_markup_never_throws_and_wrapped_lines_stay_within_the_limit()
+    {
+        const string alphabet = "<>/=#bcolrsize0F9a W\n…";
+        var random = new Random(7);
+        var layout = new TextLayout();
+        for (var n = 0; n < 500; n++)
+        {
+            var text = new string(Enumerable.Range(0, random.Next(0, 40)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray());
+            var overflow = (TextOverflow)(n % 3);
+            layout.Build(text, new TextSettings(Font, 30) { Overflow = overflow }, new Rect(0, 0, 120, 60));
+            Assert.All(layout.Lines, l => Assert.True(l.Width <= 120 + 0.01f || l.GlyphCount == 1, $"'{text}'"));
+            Assert.InRange(layout.IndexAt(new Vector2(60, 30)), 0, text.Length);
+        }
+    }
+
+    [Fact]
     public void Rich_text_off_shows_tags_literally()
     {
         var label = MakeLabel("<b>x</b>", 1000);

@@ -10,7 +10,7 @@ public enum TextOverflow
 {
     /// <summary>Drawn past the rectangle.</summary>
     Overflow,
-    /// <summary>Lines below the rectangle (and, unwrapped, glyphs past its right edge) are dropped.</summary>
+    /// <summary>Lines below the rectangle (the first line always stays) and glyphs past its right edge are dropped.</summary>
     Truncate,
     /// <summary>As <see cref="Truncate"/>, with "…" where the text was cut.</summary>
     Ellipsis,
