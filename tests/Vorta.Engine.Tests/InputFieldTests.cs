@@ -5,7 +5,7 @@ namespace Vorta.Engine.Tests;
 
 public sealed class InputFieldTests : IDisposable
 {
-    private readonly Engine _engine = new();
+    private readonly GameEngine _engine = new();
     private readonly InputField _field;
     private readonly List<string> _changes = new();
     private readonly List<string> _endEdits = new();

@@ -6,7 +6,7 @@ namespace Vorta.Engine.Tests;
 public sealed class TextTests : IDisposable
 {
     private const string Sentence = "The quick brown fox jumps over the lazy dog";
-    private readonly Engine _engine = new();
+    private readonly GameEngine _engine = new();
 
     private Font Font => _engine.Fonts.Default;
 
