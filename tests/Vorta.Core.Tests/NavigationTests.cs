@@ -38,3 +38,32 @@ public sealed class NavigationTests
         Assert.False(fader.IsFading);
     }
 }
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class DeviceEventsTests
+{
+    [Fact]
+    public void Escape_reaches_subscribers_once_in_subscription_order()
+    {
+        using var engine = new GameEngine();
+        DeviceEventsManager.Ensure(engine);
+        var calls = new List<string>();
+        void First() => calls.Add("first");
+        void Second() => calls.Add("second");
+        DeviceEventsManager.HardwareBackBtnTappedEvent += First;
+        DeviceEventsManager.HardwareBackBtnTappedEvent += Second;
+        try
+        {
+            engine.Step();
+            engine.Input.QueueKey(Key.Escape, true);
+            engine.Step();
+            engine.Step(); // held, not pressed again
+            Assert.Equal(["first", "second"], calls);
+        }
+        finally
+        {
+            DeviceEventsManager.HardwareBackBtnTappedEvent -= First;
+            DeviceEventsManager.HardwareBackBtnTappedEvent -= Second;
+        }
+    }
+}
