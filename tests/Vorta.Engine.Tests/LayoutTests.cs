@@ -102,6 +102,25 @@ public sealed class LayoutTests
         Assert.Equal((0f, 60f, 200f, 50f), In(a, panel));
     }
 
+    [Fact]
+    public void Child_scale_counts_towards_the_space_a_child_takes_when_asked()
+    {
+        using var engine = new Engine();
+        var panel = Panel(engine, 200, 400);
+        var group = panel.AddComponent<VerticalLayoutGroup>();
+        group.ChildForceExpandHeight = false;
+        group.ChildScaleHeight = true;
+        var shrunk = Child(panel, "shrunk", prefHeight: 100);
+        shrunk.RectTransform.LocalScale = new Vector2(1, 0.5f);
+        var next = Child(panel, "next", prefHeight: 40);
+
+        engine.Step();
+
+        Assert.Equal((0f, 0f, 200f, 50f), In(shrunk, panel));
+        Assert.Equal((0f, 50f, 200f, 40f), In(next, panel));
+        Assert.Equal(90f, group.PreferredHeight);
+    }
+
     [Theory]
     [InlineData(400f, 0f, 50f, 1f, 0f, 50f, 3f, 125f, 275f)] // spare space shared by flexibility
     [InlineData(140f, 20f, 100f, 0f, 20f, 100f, 0f, 70f, 70f)] // squeezed between min and preferred
@@ -260,5 +279,45 @@ public sealed class LayoutTests
         engine.Layout.ForceRebuild();
         Assert.Equal((0f, 0f, 200f, 20f), In(b, panel));
         Assert.Equal((0f, 20f, 200f, 50f), In(a, panel));
+    }
+    private sealed class Sticker : Behaviour, IPictureCopyable
+    {
+        public string Text = "";
+        public Component CopyTo(GameObject target) => target.AddComponent(new Sticker { Text = Text });
+    }
+
+    [Fact]
+    public void Picture_copy_keeps_the_look_and_baked_layout_but_nothing_that_reacts()
+    {
+        using var engine = new Engine();
+        var card = Panel(engine, 300, 200);
+        card.RectTransform.LocalScale = new Vector2(1.5f, 1.5f);
+        card.AddComponent<VerticalLayoutGroup>().Padding = Padding.All(10);
+        card.AddComponent<Button>();
+        var face = card.AddComponent<Image>();
+        (face.Color, face.CornerRadius, face.FillAmount, face.Type) = (new Color(1, 0, 0, 0.5f), 12, 0.3f, ImageType.Filled);
+        var title = Child(card, "title", prefHeight: 50);
+        title.AddComponent(new Sticker { Text = "Вопрос" });
+        var hint = Child(card, "hint", prefHeight: 30);
+        hint.SetActive(false);
+        var layer = engine.CreateObject("fx layer");
+        layer.RectTransform.Place(new Vector2(0.2f, 0.3f), new Vector2(100, 100));
+        engine.Step();
+
+        var copy = ViewCloner.PictureCopy(card, layer);
+        engine.Step();
+
+        Assert.Equal(layer, copy.Parent);
+        Assert.Equal(card.RectTransform.WorldRect, copy.RectTransform.WorldRect);
+        Assert.Null(copy.GetComponent<Button>());
+        Assert.Null(copy.GetComponent<LayoutGroup>());
+        var copiedFace = copy.GetComponent<Image>()!;
+        Assert.Equal((face.Color, face.CornerRadius, face.FillAmount, face.Type),
+            (copiedFace.Color, copiedFace.CornerRadius, copiedFace.FillAmount, copiedFace.Type));
+        var copiedTitle = copy.Find("title")!;
+        Assert.Equal(title.RectTransform.WorldRect, copiedTitle.RectTransform.WorldRect);
+        Assert.Equal("Вопрос", copiedTitle.GetComponent<Sticker>()!.Text);
+        Assert.Null(copiedTitle.GetComponent<LayoutElement>());
+        Assert.False(copy.Find("hint")!.ActiveSelf);
     }
 }

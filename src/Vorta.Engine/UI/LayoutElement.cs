@@ -55,6 +55,37 @@ public static class LayoutUtility
     public static float GetPreferredSize(RectTransform rt, int axis) => axis == 0 ? GetPreferredWidth(rt) : GetPreferredHeight(rt);
     public static float GetFlexibleSize(RectTransform rt, int axis) => axis == 0 ? GetFlexibleWidth(rt) : GetFlexibleHeight(rt);
 
+    /// <summary>Min, preferred (never below min) and flexible size on one axis, resolved in a single look at the components.</summary>
+    public static void GetSizes(RectTransform rt, int axis, out float min, out float preferred, out float flexible)
+    {
+        float minValue = 0, preferredValue = 0, flexibleValue = 0;
+        int minPriority = int.MinValue, preferredPriority = int.MinValue, flexiblePriority = int.MinValue;
+        var components = rt.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutElement e) continue;
+            if (components[i] is Behaviour { IsActiveAndEnabled: false }) continue;
+            var priority = e.LayoutPriority;
+            if (priority >= minPriority) Take(ref minValue, ref minPriority, priority, axis == 0 ? e.MinWidth : e.MinHeight);
+            if (priority >= preferredPriority) Take(ref preferredValue, ref preferredPriority, priority, axis == 0 ? e.PreferredWidth : e.PreferredHeight);
+            if (priority >= flexiblePriority) Take(ref flexibleValue, ref flexiblePriority, priority, axis == 0 ? e.FlexibleWidth : e.FlexibleHeight);
+        }
+        min = minValue;
+        preferred = MathF.Max(minValue, preferredValue);
+        flexible = flexibleValue;
+    }
+
+    private static void Take(ref float value, ref int bestPriority, int priority, float v)
+    {
+        if (v < 0) return;
+        if (priority > bestPriority)
+        {
+            value = v;
+            bestPriority = priority;
+        }
+        else if (v > value) value = v;
+    }
+
     /// <summary>Whether an enabled layout element asks the parent's layout to leave this object alone.</summary>
     public static bool IsIgnored(GameObject g)
     {

@@ -114,6 +114,8 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 /// <summary>Shared row/column logic: children side by side along one axis, each fitted across the other.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    // Children's sizes on the axis being laid out, found by the calculate step and used by the set step after it.
+    private readonly List<(float Min, float Preferred, float Flexible)> _childSizes = new();
     private float _spacing;
     private bool _childControlWidth = true, _childControlHeight = true;
     private bool _childForceExpandWidth = true, _childForceExpandHeight = true;
@@ -139,10 +141,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float totalMin = combinedPadding, totalPreferred = combinedPadding, totalFlexible = 0;
         var alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
+        _childSizes.Clear();
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+            _childSizes.Add((min, preferred, flexible));
             if (useScale)
             {
                 var s = Axis(child.LocalScale, axis);
@@ -175,7 +179,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     protected void SetChildrenAlongAxis(int axis, bool isVertical)
     {
         var size = Axis(RectTransform.Size, axis);
-        var (controlSize, forceExpand, useScale) = AxisFlags(axis);
+        var (controlSize, _, useScale) = AxisFlags(axis);
         var alignment = GetAlignmentOnAxis(axis);
         var children = RectChildren;
         var count = children.Count;
@@ -187,7 +191,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             for (var i = 0; i < count; i++)
             {
                 var child = children[i];
-                GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+                var (min, preferred, flexible) = _childSizes[i];
                 var scale = useScale ? Axis(child.LocalScale, axis) : 1f;
                 var required = ClampLowWins(innerSize, min, flexible > 0 ? size : preferred);
                 var start = GetStartOffset(axis, required * scale);
@@ -214,8 +218,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
         for (var n = 0; n < count; n++)
         {
-            var child = children[ReverseArrangement ? count - 1 - n : n];
-            GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
+            var index = ReverseArrangement ? count - 1 - n : n;
+            var child = children[index];
+            var (min, preferred, flexible) = _childSizes[index];
             var scale = useScale ? Axis(child.LocalScale, axis) : 1f;
             var childSize = Mathf.Lerp(min, preferred, minMaxLerp) + flexible * flexibleMultiplier;
             if (controlSize) SetChildAlongAxis(child, axis, pos, childSize, scale);
@@ -238,12 +243,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             preferred = min;
             flexible = 0;
         }
-        else
-        {
-            min = LayoutUtility.GetMinSize(child, axis);
-            preferred = LayoutUtility.GetPreferredSize(child, axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, axis);
-        }
+        else LayoutUtility.GetSizes(child, axis, out min, out preferred, out flexible);
         if (forceExpand) flexible = MathF.Max(flexible, 1);
     }
 }

@@ -57,12 +57,18 @@ public sealed class LayoutSystem
     {
         if (!g.ActiveInHierarchy) return;
         var components = g.Components;
+        var groupsFrom = -1;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is ContentSizeFitter { IsActiveAndEnabled: true } fitter) _controllers.Add(fitter);
+            else if (c is LayoutGroup { IsActiveAndEnabled: true } && groupsFrom < 0) groupsFrom = i;
+        }
         // a fitter sizes its object before the object's own group arranges the children inside it
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is ContentSizeFitter { IsActiveAndEnabled: true } fitter) _controllers.Add(fitter);
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group) _controllers.Add(group);
-        var children = g.Children;
+        if (groupsFrom >= 0)
+            for (var i = groupsFrom; i < components.Count; i++)
+                if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group) _controllers.Add(group);
+        var children = g.ChildrenList;
         for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
