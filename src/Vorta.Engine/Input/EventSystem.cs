@@ -155,11 +155,15 @@ public sealed class EventSystem
         return null;
     }
 
-    /// <summary>Calls every live handler of type T on the object, in component order.</summary>
+    /// <summary>Calls every live handler of type T on the object, in component order; a throwing handler is logged.</summary>
     private static void Execute<T>(GameObject g, Action<T> call) where T : class
     {
         foreach (var c in g.Components.ToArray())
-            if (c is T t && c is Behaviour { Live: true }) call(t);
+        {
+            if (c is not T t || c is not Behaviour { Live: true }) continue;
+            try { call(t); }
+            catch (Exception e) { g.Engine.Log.Error($"{c.GetType().Name}: {e}"); }
+        }
     }
 
     private static T? Find<T>(GameObject g) where T : class

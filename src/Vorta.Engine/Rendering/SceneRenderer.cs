@@ -51,6 +51,7 @@ public sealed class SceneRenderer
             if (c is CanvasGroup { Live: true } cg)
             {
                 alpha = cg.IgnoreParentGroups ? cg.Alpha : alpha * cg.Alpha;
+                if (cg.IgnoreParentGroups) blocked = false; // parents' groups no longer apply below this one
                 if (!cg.BlocksRaycasts) groupBlocks = true;
             }
         }
