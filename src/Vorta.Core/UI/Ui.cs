@@ -88,4 +88,23 @@ public static class Ui
         label.Bold = bold;
         return label;
     }
+
+    /// <summary>A rounded, shadowed button with a centred caption; the whole plate takes presses.</summary>
+    public static Button Button(GameObject parent, string name, string caption, Color color, Vector2 anchor, Vector2 size,
+        Vector2 position = default, Action? onClick = null, Color? captionColor = null, float fontSize = 44)
+    {
+        var plate = Box(parent, name, color, anchor, size, position, MathF.Min(Palette.ButtonCornerRadius, size.Y / 2));
+        plate.ShadowSize = 14;
+        plate.ShadowColor = Palette.Shadow;
+        plate.ShadowOffset = new Vector2(0, -7);
+        var label = Text(plate.GameObject, "Caption", caption, fontSize, captionColor ?? Palette.TextOnDark, bold: true, inset: 16);
+        label.AutoSize = true;
+        label.MinFontSize = fontSize * 0.6f;
+        label.MaxFontSize = fontSize;
+        label.Wrap = false;
+        var button = plate.GameObject.AddComponent<Button>();
+        button.Transition = SelectionTransition.ColorTint | SelectionTransition.Scale;
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        return button;
+    }
 }

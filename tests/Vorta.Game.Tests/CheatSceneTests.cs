@@ -1,0 +1,53 @@
+using Vorta.Engine;
+using Vorta.Engine.UI;
+
+namespace Vorta.Game.Tests;
+
+public sealed class CheatSceneTests
+{
+    private static GameEngine LoadGallery()
+    {
+        var engine = new GameEngine();
+        GameScreens.RegisterAll(engine);
+        engine.Scenes.LoadImmediate("CheatScene");
+        engine.StepSeconds(1f); // past the fade-in
+        return engine;
+    }
+
+    private static void Click(GameEngine engine, GameObject target)
+    {
+        var screen = engine.Canvas.WorldToScreen(target.RectTransform.Position);
+        engine.Input.QueuePointer(PointerAction.Down, screen);
+        engine.Step();
+        engine.Input.QueuePointer(PointerAction.Up, screen);
+        engine.Step();
+    }
+
+    [Fact]
+    public void A_click_at_a_buttons_screen_position_reaches_its_handler()
+    {
+        using var engine = LoadGallery();
+        var sc = engine.Hierarchy.FindFirst<CheatSC>()!;
+        Click(engine, engine.Hierarchy.Find("Page1")!);
+        Assert.True(sc.Pages[1].ActiveSelf);
+
+        Click(engine, engine.Hierarchy.Find("Right")!);
+        Assert.Equal("Нажато: Верно", sc.Status!.Text);
+
+        Click(engine, engine.Hierarchy.Find("Disabled")!);
+        Assert.Equal("Нажато: Верно", sc.Status.Text);
+    }
+
+    [Fact]
+    public void Every_language_sample_fits_its_plate()
+    {
+        using var engine = LoadGallery();
+        foreach (var code in new[] { "RU", "EN", "ES", "TR" })
+        {
+            var label = engine.Hierarchy.Find("Sample" + code)!.Find("Text")!.GetComponent<Label>()!;
+            Assert.False(label.Layout.Truncated);
+            Assert.True(label.Layout.ContentHeight <= label.RectTransform.Height + 0.5f);
+            Assert.InRange(label.MeasuredFontSize, label.MinFontSize, label.MaxFontSize);
+        }
+    }
+}
