@@ -6,8 +6,6 @@ using static Vorta.Core.ScreenHelper;
 namespace Vorta.Core.Tests;
 
 // Popups report through static events and the back button is a static event: these tests run one at a time.
-[CollectionDefinition(nameof(PopupCollection), DisableParallelization = true)]
-public sealed class PopupCollection { }
 
 public class PausePopupVC : BasePopupVC { }
 public sealed class LanguagePopupVC : BasePopupVC { }
@@ -69,7 +67,7 @@ internal sealed class PopupScreen : IDisposable
     public void Dispose() => Engine.Dispose();
 }
 
-[Collection(nameof(PopupCollection))]
+[Collection(GlobalStateCollection.Name)]
 public sealed class PopupLifecycleTests
 {
     [Fact]
@@ -218,7 +216,7 @@ public sealed class PopupLifecycleTests
     }
 }
 
-[Collection(nameof(PopupCollection))]
+[Collection(GlobalStateCollection.Name)]
 public sealed class PopupsControllerTests
 {
     [Fact]
@@ -252,17 +250,17 @@ public sealed class PopupsControllerTests
         popup.SetupPopup(() => didHides++);
         popup.Show(null);
 
-        BackButtonEvents.Raise();
+        DeviceEventsManager.RaiseHardwareBack();
         Assert.False(popup.IsHiding);
 
         screen.Engine.StepSeconds(PopupScreen.ScaleShow);
-        BackButtonEvents.Raise();
+        DeviceEventsManager.RaiseHardwareBack();
         Assert.True(popup.IsHiding);
         Assert.False(screen.Controller.HasOpenedPopup());
         Assert.True(screen.Controller.HasActivePopup()); // the press that closes a popup is not the screen's
 
         screen.Engine.Step();
-        BackButtonEvents.Raise();
+        DeviceEventsManager.RaiseHardwareBack();
         screen.Engine.StepSeconds(PopupScreen.ScaleHide);
         Assert.Equal(1, didHides);
         Assert.False(screen.Controller.HasActivePopup());
@@ -275,7 +273,7 @@ public sealed class PopupsControllerTests
         var privacy = screen.Open<PausePopupVC>(hideOnBgTap: false);
         screen.Engine.StepSeconds(PopupScreen.ScaleShow);
 
-        BackButtonEvents.Raise();
+        DeviceEventsManager.RaiseHardwareBack();
         screen.Engine.StepSeconds(PopupScreen.ScaleHide);
         Assert.False(privacy.IsHiding);
         Assert.True(screen.Controller.HasActivePopup());
@@ -290,7 +288,7 @@ public sealed class PopupsControllerTests
         screen.Engine.StepSeconds(PopupScreen.ScaleShow);
         Assert.Same(front, screen.Controller.GetFrontPopupVC());
 
-        BackButtonEvents.Raise();
+        DeviceEventsManager.RaiseHardwareBack();
         screen.Engine.StepSeconds(0.1f);
         below.Hide();
         Assert.False(screen.Controller.HasOpenedPopup());
@@ -325,7 +323,7 @@ public sealed class PopupsControllerTests
     }
 }
 
-[Collection(nameof(PopupCollection))]
+[Collection(GlobalStateCollection.Name)]
 public sealed class PopupAnimatorTests
 {
     [Fact]

@@ -32,14 +32,14 @@ public sealed class PopupsController : Behaviour
     {
         BasePopupVC.PopupWillHideEvent += OnPopupWillHide;
         BasePopupVC.PopupDidHideEvent += OnPopupDidHide;
-        BackButtonEvents.HardwareBackPressed += OnHardwareBackPressed;
+        DeviceEventsManager.HardwareBackBtnTappedEvent += OnHardwareBackPressed;
     }
 
     protected override void OnDisable()
     {
         BasePopupVC.PopupWillHideEvent -= OnPopupWillHide;
         BasePopupVC.PopupDidHideEvent -= OnPopupDidHide;
-        BackButtonEvents.HardwareBackPressed -= OnHardwareBackPressed;
+        DeviceEventsManager.HardwareBackBtnTappedEvent -= OnHardwareBackPressed;
     }
 
     /// <summary>Builds the popup of the first template (common ones first) that produces a T; none when there is no such template.</summary>
