@@ -50,4 +50,23 @@ public sealed class CheatSceneTests
             Assert.InRange(label.MeasuredFontSize, label.MinFontSize, label.MaxFontSize);
         }
     }
+
+    [Fact]
+    public void A_popup_opens_from_its_button_and_the_back_key_closes_it()
+    {
+        using var engine = LoadGallery();
+        var sc = engine.Hierarchy.FindFirst<CheatSC>()!;
+        sc.ShowPage(1);
+        Click(engine, engine.Hierarchy.Find("PopupScale")!);
+        engine.StepSeconds(0.5f);
+        Assert.Equal("Открыто: Масштаб", sc.Status!.Text);
+        Assert.True(sc.Popups!.HasOpenedPopup());
+
+        engine.Input.QueueKey(Key.Escape, true);
+        engine.Step();
+        engine.Input.QueueKey(Key.Escape, false);
+        engine.StepSeconds(0.4f);
+        Assert.False(sc.Popups.HasActivePopup());
+        Assert.Equal("Закрыто: Масштаб", sc.Status.Text);
+    }
 }

@@ -14,6 +14,8 @@ public sealed class CheatSC : Behaviour
     private readonly List<GameObject> _pages = new();
     private Label? _status;
 
+    public PopupsController? Popups { get; private set; }
+
     public IReadOnlyList<GameObject> Pages => _pages;
     public Label? Status => _status;
 
@@ -22,6 +24,7 @@ public sealed class CheatSC : Behaviour
         var root = Ui.ScreenRoot(engine, "CheatScene");
         Ui.Background(root);
         var sc = root.AddComponent<CheatSC>();
+        DeviceEventsManager.Ensure(engine);
         sc.BuildHeader(root);
         var pages = Ui.Node(root, "Pages");
         pages.RectTransform.Stretch(top: 300, bottom: 200);
@@ -29,6 +32,7 @@ public sealed class CheatSC : Behaviour
         sc._pages.Add(CheatControlsPage.Build(pages, sc));
         sc._pages.Add(CheatTweensPage.Build(pages, sc));
         sc.BuildPageSwitcher(root);
+        sc.Popups = CheatPopups.CreateController(root);
         sc.ShowPage(0);
         SceneFader.Create(engine, UiPalette.Current.Backdrop, fadeInByItself: true);
     }
