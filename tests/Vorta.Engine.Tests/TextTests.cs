@@ -387,3 +387,22 @@ public sealed class TextTests : IDisposable
         Assert.Equal(0, label.PreferredHeight);
     }
 }
+
+public sealed class LabelCopyTests
+{
+    [Fact]
+    public void A_picture_copy_carries_the_label_text_and_style()
+    {
+        using var engine = new GameEngine();
+        var source = engine.CreateObject("cell");
+        var label = source.AddComponent<Vorta.Engine.UI.Label>();
+        label.Text = "<color=#FF0000FF>Москва</color>";
+        label.FontSize = 52;
+        label.Bold = true;
+        var copy = Vorta.Engine.UI.ViewCloner.PictureCopy(source, engine.CreateObject("flyLayer"));
+        var copied = copy.GetComponent<Vorta.Engine.UI.Label>()!;
+        Assert.Equal(label.Text, copied.Text);
+        Assert.Equal(52, copied.FontSize);
+        Assert.True(copied.Bold);
+    }
+}

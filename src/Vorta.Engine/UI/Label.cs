@@ -5,7 +5,7 @@ namespace Vorta.Engine.UI;
 /// or the rectangle changes, and the coloured glyph list until the colour or the inherited alpha changes, so an
 /// unchanged label costs nothing per frame.
 /// </summary>
-public sealed class Label : Graphic, ILayoutElement
+public sealed class Label : Graphic, ILayoutElement, IPictureCopyable
 {
     private const float FitTolerance = 0.01f;
 
@@ -212,5 +212,28 @@ public sealed class Label : Graphic, ILayoutElement
         _layoutDirty = true;
         _preferredWidthDirty = true;
         Owner?.Engine.Layout.MarkDirty();
+    }
+
+    /// <summary>A copy with the same text and style on another object (fly-in and drag copies).</summary>
+    public Component CopyTo(GameObject target)
+    {
+        var copy = target.AddComponent<Label>();
+        copy.Color = Color;
+        copy.RaycastTarget = RaycastTarget;
+        copy._font = _font;
+        copy.FontSize = FontSize;
+        copy.Bold = Bold;
+        copy.Alignment = Alignment;
+        copy.Wrap = Wrap;
+        copy.LineSpacing = LineSpacing;
+        copy.RichText = RichText;
+        copy.Case = Case;
+        copy.CultureName = CultureName;
+        copy.Overflow = Overflow;
+        copy.MinFontSize = MinFontSize;
+        copy.MaxFontSize = MaxFontSize;
+        copy.AutoSize = AutoSize;
+        copy.Text = Text;
+        return copy;
     }
 }
