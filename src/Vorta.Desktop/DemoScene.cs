@@ -56,7 +56,9 @@ internal static class DemoScene
             var plate = Plate(root, "Answer" + i, new(540, 900 - i * 165), new(920, 140), Color.Hex(colours[i]), radius: 70, shadow: 22);
             plate.GradientTop = Color.Lerp(Color.Hex(colours[i]), Color.White, 0.25f);
             Text(plate.GameObject, answers[i], 60, Color.White, bold: true);
+            plate.GameObject.AddComponent<DemoPress>();
         }
+        root.AddComponent<DemoBackKey>();
 
         var track = Plate(root, "Progress", new(540, 250), new(920, 36), Color.White.WithAlpha(0.25f), radius: 18);
         var fill = Plate(track.GameObject, "Fill", Vector2.Zero, new(920, 36), Amber, radius: 18);
@@ -129,6 +131,33 @@ internal static class DemoScene
             px[i + 3] = (byte)(255 * edge * line);
         }
         return new Texture("demo-frame", n, n, px) { Border = (border, border, border, border) };
+    }
+}
+
+/// <summary>Dims a plate while it is held, and logs the press (so a scripted click can be checked).</summary>
+internal sealed class DemoPress : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    private Color _colour;
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        var image = GetComponent<Image>()!;
+        _colour = image.Color;
+        image.Color = Color.Lerp(_colour, Color.Black, 0.2f);
+    }
+
+    public void OnPointerUp(PointerEventData e) => GetComponent<Image>()!.Color = _colour;
+
+    public void OnPointerClick(PointerEventData e) => Engine.Log.Info($"DemoScene: pressed {Name}");
+}
+
+/// <summary>Back (Escape) on the only screen closes the game.</summary>
+internal sealed class DemoBackKey : Behaviour
+{
+    protected override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.Escape)) Engine.Quit();
+        if (Engine.Input.TypedText.Length > 0) Engine.Log.Info($"DemoScene: typed {Engine.Input.TypedText}");
     }
 }
 

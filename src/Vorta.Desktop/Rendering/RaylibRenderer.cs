@@ -9,7 +9,7 @@ namespace Vorta.Desktop.Rendering;
 using Engine = Vorta.Engine.Engine;
 
 /// <summary>
-/// Executes the engine's draw list in the current Raylib frame: quads as rlgl triangles (so any affine transform
+/// Executes the engine's draw list in the current Raylib frame: quads as triangles through rlgl (so any affine transform
 /// draws correctly), glyphs from atlases at their on-screen pixel size, clip rectangles as scissor boxes.
 /// Blending is straight (non-premultiplied) alpha.
 /// </summary>

@@ -10,6 +10,7 @@ namespace Vorta.Desktop.Rendering;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> _uploaded = new();
+    private readonly List<EngineTexture> _released = new();
 
     /// <summary>The GL texture id to draw the picture with, or 0 when it has been released.</summary>
     public uint Resolve(EngineTexture texture)
@@ -36,7 +37,10 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Frees released pictures that were not drawn this frame.</summary>
     public void Sweep()
     {
-        foreach (var t in _uploaded.Keys.Where(t => t.IsReleased).ToArray()) Free(t);
+        _released.Clear();
+        foreach (var t in _uploaded.Keys)
+            if (t.IsReleased) _released.Add(t);
+        foreach (var t in _released) Free(t);
     }
 
     private void Free(EngineTexture texture)
