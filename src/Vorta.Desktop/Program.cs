@@ -1,1 +1,34 @@
-System.Console.WriteLine("Vorta");
+using System.Diagnostics;
+using Vorta.Desktop;
+using Vorta.Engine;
+using Vorta.Game;
+
+var startup = Stopwatch.StartNew();
+var parsed = DesktopOptionsParser.Parse(args);
+if (parsed.HelpRequested)
+{
+    Console.Write(DesktopOptionsParser.Usage);
+    return DesktopHost.ExitOk;
+}
+if (parsed.Options is not { } options)
+{
+    Console.Error.WriteLine(parsed.Error);
+    Console.Error.WriteLine("Run with --help for the options.");
+    return DesktopHost.ExitUsage;
+}
+
+DataFolder.Path = options.DataDir;
+using var engine = new GameEngine(new SystemClock());
+PlayerPrefs.Store = PrefsStore.OpenDefault(engine.Log);
+GameScreens.RegisterAll(engine);
+
+var host = new DesktopHost(options, engine);
+host.FirstFrameShown += () =>
+{
+    if (Environment.GetEnvironmentVariable("VORTA_STARTUP_TIMING") == "1")
+        Console.Error.WriteLine($"Vorta: first frame after {startup.Elapsed.TotalMilliseconds:F0} ms");
+};
+// Until the start-up sequence exists, the developer screen is the first screen.
+var code = host.Run(options.Scene ?? GameScreens.FirstScene);
+PlayerPrefs.Save();
+return code;

@@ -26,13 +26,17 @@ public static class DataFolder
 
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
 
-    private static string Locate()
+    private static string Locate() => Default(Environment.GetEnvironmentVariable);
+
+    /// <summary>The default folder for the given environment variables.</summary>
+    public static string Default(Func<string, string?> environment)
     {
         // a relative XDG_DATA_HOME is invalid by the XDG rules and is ignored
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg))
             return System.IO.Path.Combine(xdg, AppFolderName);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return System.IO.Path.Combine(home, ".local", "share", AppFolderName);
     }
 }

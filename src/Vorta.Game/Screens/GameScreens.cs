@@ -5,6 +5,9 @@ namespace Vorta.Game;
 /// <summary>Registers every screen the game can load, by its scene name.</summary>
 public static class GameScreens
 {
+    /// <summary>The screen a run starts on.</summary>
+    public const string FirstScene = nameof(ScenesHelper.SceneType.CheatScene);
+
     public static void RegisterAll(GameEngine engine)
     {
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.CheatScene), CheatSC.Build);

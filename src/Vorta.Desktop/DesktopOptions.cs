@@ -1,0 +1,24 @@
+namespace Vorta.Desktop;
+
+/// <summary>How the desktop game was started; the game reads what it needs from here.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>Folder of the save files (always set: the option, else the platform's default).</summary>
+    public string DataDir { get; init; } = "";
+
+    /// <summary>The screen to show first, or null for the game's own first screen.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Full path of a PNG to write of the last frame before exiting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run this many frames, then exit 0.</summary>
+    public int? ExitAfterFrames { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+}

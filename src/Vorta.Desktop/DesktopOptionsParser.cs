@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Text;
+using Vorta.Engine;
+
+namespace Vorta.Desktop;
+
+/// <summary>Result of reading the command line: options to run with, a request for help, or an error message.</summary>
+public sealed record ParsedCommandLine(DesktopOptions? Options, bool HelpRequested, string? Error)
+{
+    public static ParsedCommandLine Ok(DesktopOptions o) => new(o, false, null);
+    public static ParsedCommandLine Help() => new(null, true, null);
+    public static ParsedCommandLine Fail(string error) => new(null, false, error);
+}
+
+/// <summary>
+/// Reads "--name value" and "--name=value" options. Each option is one entry of the table below, so adding one is a
+/// single line: its name, the value's placeholder, a description and how it changes the options.
+/// </summary>
+public static class DesktopOptionsParser
+{
+    private sealed record Option(string Name, string? Value, string Description, Func<DesktopOptions, string, DesktopOptions> Apply);
+
+    private static readonly Option[] s_options =
+    [
+        new("--data-dir", "DIR", "folder for saves (default $XDG_DATA_HOME/vorta or ~/.local/share/vorta)",
+            (o, v) => o with { DataDir = FullPath(v) }),
+        new("--scene", "NAME", "screen to open first", (o, v) => o with { Scene = v }),
+        new("--screenshot", "FILE", $"save the last frame as PNG, then exit (after {DesktopOptions.DefaultScreenshotFrames} frames unless --exit-after-frames)",
+            (o, v) => o with { ScreenshotPath = FullPath(v) }),
+        new("--exit-after-frames", "N", "run N frames, then exit", (o, v) => o with { ExitAfterFrames = Int(v, 1, int.MaxValue) }),
+        new("--width", "W", $"window width in pixels (default {DesktopOptions.DefaultWidth})", (o, v) => o with { Width = Int(v, 64, 16384) }),
+        new("--height", "H", $"window height in pixels (default {DesktopOptions.DefaultHeight})", (o, v) => o with { Height = Int(v, 64, 16384) }),
+        new("--help", null, "show this help and exit", (o, _) => o),
+    ];
+
+    public static string Usage
+    {
+        get
+        {
+            var sb = new StringBuilder("Usage: dotnet run --project src/Vorta.Desktop -- [options]\n\nOptions:\n");
+            foreach (var o in s_options)
+                sb.Append(CultureInfo.InvariantCulture, $"  {(o.Name + " " + o.Value).TrimEnd(),-26}{o.Description}\n");
+            return sb.ToString();
+        }
+    }
+
+    /// <param name="args">The command line.</param>
+    /// <param name="environment">Environment lookup (the process environment when null).</param>
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            var option = Array.Find(s_options, o => o.Name == arg);
+            if (option is null) return ParsedCommandLine.Fail($"Unknown option '{args[i]}'.");
+            if (option.Name == "--help") return ParsedCommandLine.Help();
+            string value;
+            if (option.Value is null) value = "";
+            else if (inline is not null) value = inline;
+            else if (i + 1 < args.Count) value = args[++i];
+            else return ParsedCommandLine.Fail($"Option {option.Name} needs a value ({option.Value}).");
+            if (option.Value is not null && value.Length == 0) return ParsedCommandLine.Fail($"Option {option.Name} needs a value ({option.Value}).");
+            try
+            {
+                options = option.Apply(options, value);
+            }
+            catch (FormatException e)
+            {
+                return ParsedCommandLine.Fail($"Option {option.Name}: {e.Message}");
+            }
+        }
+        if (options.ScreenshotPath is not null && options.ExitAfterFrames is null)
+            options = options with { ExitAfterFrames = DesktopOptions.DefaultScreenshotFrames };
+        if (options.DataDir.Length == 0)
+            options = options with { DataDir = DataFolder.Default(environment ?? Environment.GetEnvironmentVariable) };
+        return ParsedCommandLine.Ok(options);
+    }
+
+    private static string FullPath(string v) => Path.GetFullPath(v);
+
+    private static int Int(string v, int min, int max)
+    {
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+            throw new FormatException($"'{v}' is not a whole number from {min} to {max}.");
+        return n;
+    }
+}
