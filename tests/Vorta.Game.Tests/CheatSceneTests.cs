@@ -28,14 +28,18 @@ public sealed class CheatSceneTests
     {
         using var engine = LoadGallery();
         var sc = engine.Hierarchy.FindFirst<CheatSC>()!;
-        Click(engine, engine.Hierarchy.Find("Page1")!);
+        Click(engine, engine.Hierarchy.Find("TabButton1")!);
         Assert.True(sc.Pages[1].ActiveSelf);
+        Assert.False(sc.Pages[0].ActiveSelf);
 
         Click(engine, engine.Hierarchy.Find("Right")!);
         Assert.Equal("Нажато: Верно", sc.Status!.Text);
 
         Click(engine, engine.Hierarchy.Find("Disabled")!);
         Assert.Equal("Нажато: Верно", sc.Status.Text);
+
+        Click(engine, engine.Hierarchy.Find("МузыкаSwitch")!);
+        Assert.Equal("Музыка: вкл.", sc.Status.Text);
     }
 
     [Fact]

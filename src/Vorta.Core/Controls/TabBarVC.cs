@@ -204,11 +204,12 @@ public sealed class TabBarVC : Behaviour
     private static Image Shading(GameObject button, string name, UiPalette palette, float? edgeAt)
     {
         var shade = Ui.Node(button, name).AddComponent<Image>();
-        shade.Color = palette.Shadow;
+        // unselected tabs sink into a soft violet; the edge next to the selected tab reads as its side wall
+        shade.Color = palette.Accent.WithAlpha(0.14f);
         shade.RaycastTarget = false;
         if (edgeAt is { } x)
         {
-            var edge = Ui.Box(shade.GameObject, "Edge", palette.Shadow, new Vector2(x, 0.5f), new Vector2(16, 0));
+            var edge = Ui.Box(shade.GameObject, "Edge", palette.Accent.WithAlpha(0.22f), new Vector2(x, 0.5f), new Vector2(10, 0));
             edge.RectTransform.AnchorMin = new Vector2(x, 0);
             edge.RectTransform.AnchorMax = new Vector2(x, 1);
             edge.RectTransform.Pivot = new Vector2(x, 0.5f);
