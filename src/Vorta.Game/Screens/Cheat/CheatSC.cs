@@ -26,21 +26,26 @@ public sealed class CheatSC : Behaviour
         var sc = root.AddComponent<CheatSC>();
         DeviceEventsManager.Ensure(engine);
         sc.BuildHeader(root);
-        var pages = Ui.Node(root, "Pages");
-        pages.RectTransform.Stretch(top: 300, bottom: 200);
-        sc._pages.Add(CheatTextsPage.Build(pages, sc));
-        sc._pages.Add(CheatControlsPage.Build(pages, sc));
-        sc._pages.Add(CheatTweensPage.Build(pages, sc));
-        sc.BuildPageSwitcher(root);
+        var tabs = TabBarVC.Create(root, ["Тексты", "Контролы", "Анимации"]);
+        sc.TabBar = tabs;
+        Func<GameObject, CheatSC, GameObject>[] builders = [CheatTextsPage.Build, CheatControlsPage.Build, CheatTweensPage.Build];
+        for (var i = 0; i < builders.Length; i++)
+        {
+            var view = tabs.TabViews[i].GameObject;
+            var area = Ui.Node(view, "Page");
+            area.RectTransform.Stretch(top: 300, bottom: 30);
+            builders[i](area, sc);
+            sc._pages.Add(view);
+        }
+        tabs.TabViewDidSelected += index => sc.Report($"Вкладка: {index + 1}");
+        tabs.SelectTabWithIndex(0);
         sc.Popups = CheatPopups.CreateController(root);
-        sc.ShowPage(0);
         SceneFader.Create(engine, UiPalette.Current.Backdrop, fadeInByItself: true);
     }
 
-    public void ShowPage(int index)
-    {
-        for (var i = 0; i < _pages.Count; i++) _pages[i].SetActive(i == index);
-    }
+    public TabBarVC? TabBar { get; private set; }
+
+    public void ShowPage(int index) => TabBar?.SelectTabWithIndex(index);
 
     public void Report(string text)
     {
@@ -54,18 +59,5 @@ public sealed class CheatSC : Behaviour
         Ui.TextAt(root, "Title", "Ворта", 110, p.Gold, new Vector2(0.5f, 1), new Vector2(900, 140), new Vector2(0, -110), bold: true);
         _status = Ui.TextAt(root, "Status", "Витрина движка · нажмите что-нибудь", 38, p.MutedTextOnDark,
             new Vector2(0.5f, 1), new Vector2(980, 60), new Vector2(0, -220));
-    }
-
-    /// <summary>Three page buttons along the bottom (the toolkit's tab bar takes this place once it is wired).</summary>
-    private void BuildPageSwitcher(GameObject root)
-    {
-        var p = Ui.Palette;
-        string[] titles = ["Тексты", "Контролы", "Анимации"];
-        for (var i = 0; i < titles.Length; i++)
-        {
-            var index = i;
-            Ui.Button(root, "Page" + i, titles[i], p.AccentDark, new Vector2(0.5f, 0), new Vector2(320, 120),
-                new Vector2((i - 1) * 340, 100), () => ShowPage(index));
-        }
     }
 }
