@@ -34,20 +34,28 @@ public sealed class SceneRenderer
 
     private List<GameObject> SortedRoots()
     {
+        // stable insertion sort by sorting order: equal orders keep hierarchy order, and nothing is allocated
         _roots.Clear();
-        _roots.AddRange(_engine.Hierarchy.Roots);
-        // stable: equal sorting orders keep hierarchy order
-        var ordered = _roots.Select((r, i) => (r, i, order: r.GetComponent<Canvas>()?.SortingOrder ?? 0))
-            .OrderBy(t => t.order).ThenBy(t => t.i).Select(t => t.r).ToList();
-        return ordered;
+        foreach (var root in _engine.Hierarchy.Roots)
+        {
+            var order = OrderOf(root);
+            var at = _roots.Count;
+            while (at > 0 && OrderOf(_roots[at - 1]) > order) at--;
+            _roots.Insert(at, root);
+        }
+        return _roots;
     }
+
+    private static int OrderOf(GameObject root) => root.GetComponent<Canvas>()?.SortingOrder ?? 0;
 
     private void Visit(GameObject g, float alpha, DrawList? list, List<Graphic>? hits, Vector2 point, bool blocked)
     {
         if (!g.ActiveInHierarchy || g.IsDestroyed) return;
         var groupBlocks = false;
-        foreach (var c in g.Components)
+        var components = g.Components;
+        for (var ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             if (c is CanvasGroup { Live: true } cg)
             {
                 alpha = cg.IgnoreParentGroups ? cg.Alpha : alpha * cg.Alpha;
@@ -59,8 +67,9 @@ public sealed class SceneRenderer
         if (list is not null && alpha <= 0.001f) return;
 
         var draws = _engine.Camera.Draws(g.Layer);
-        foreach (var c in g.Components)
+        for (var ci = 0; ci < components.Count; ci++)
         {
+            var c = components[ci];
             if (c is not Graphic { Live: true } gr) continue;
             if (list is not null && draws) gr.Populate(list, alpha);
             if (hits is not null && !blocked && gr.RaycastTarget && gr.HitTest(point)) hits.Add(gr);
