@@ -65,13 +65,7 @@ public static class Ui
     {
         var go = new GameObject(name, parent);
         go.RectTransform.Stretch(inset, inset, inset, inset);
-        var label = go.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Bold = bold;
-        return label;
+        return AddLabel(go, text, size, color, alignment, bold);
     }
 
     /// <summary>A label at an anchor with a fixed box.</summary>
@@ -80,6 +74,11 @@ public static class Ui
     {
         var go = new GameObject(name, parent);
         go.RectTransform.Place(anchor, box, position, new Vector2(0.5f));
+        return AddLabel(go, text, size, color, alignment, bold);
+    }
+
+    private static Label AddLabel(GameObject go, string text, float size, Color color, TextAnchor alignment, bool bold)
+    {
         var label = go.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
