@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Vorta.Game;
+
+/// <summary>Application-wide settings: frame rate, outside services, links, the © line and the ad network keys.</summary>
+public sealed class AppCommonConfigData
+{
+    /// <summary>Who the © line names.</summary>
+    public const string COPYRIGHT_HOLDER = "Ворта";
+
+    public int TargetFps { get; init; } = 60;
+    public bool EnableFirebaseInitialization { get; init; }
+    public bool EnableRemoteConfig { get; init; }
+
+    /// <summary>Pixels a touch must travel before it counts as a drag.</summary>
+    public int DragBeginTreeshold { get; init; }
+
+    public int CopyrightBeginYear { get; init; }
+    public string AppPolicyLink { get; init; } = "";
+    public string AppTermsLink { get; init; } = "";
+    public string ContactEmail { get; init; } = "";
+    public string VkLink { get; init; } = "";
+    public string FbLink { get; init; } = "";
+    public string AppSiteLink { get; init; } = "";
+    public string LicensesLink { get; init; } = "";
+    public string AppodealApiKeyIos { get; init; } = "";
+    public string AppodealApiKeyAndroid { get; init; } = "";
+    public bool EnableTestAdsMode { get; init; }
+
+    /// <summary>The ad network key of the platform we run on: the iOS key on iPhone-class devices, else the other.</summary>
+    public string AppodealApiKey => OperatingSystem.IsIOS() ? AppodealApiKeyIos : AppodealApiKeyAndroid;
+
+    /// <summary>
+    /// "© 2026–2028 Ворта": the first year, an en dash and the year of <paramref name="now"/>; a single year when they
+    /// are equal, when the first year is unset or when the clock is behind it.
+    /// </summary>
+    public string GetCopyRightString(DateTime now)
+    {
+        var current = now.Year;
+        var first = CopyrightBeginYear;
+        if (first <= 0 || first >= current)
+            return string.Create(CultureInfo.InvariantCulture, $"© {(first > 0 ? first : current)} {COPYRIGHT_HOLDER}");
+        return string.Create(CultureInfo.InvariantCulture, $"© {first}–{current} {COPYRIGHT_HOLDER}");
+    }
+}
