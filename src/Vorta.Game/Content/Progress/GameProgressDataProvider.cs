@@ -14,7 +14,6 @@ public sealed class GameProgressDataProvider
     public const string c_FileFormat = ".json";
 
     // the folder that holds all stored progress; the same name as the content's GamesData.FOLDER_NAME
-    private const string c_gameDataFolderName = "GameData";
 
     private GameProgressData? _gameProgressData;
     private int _number;
@@ -24,13 +23,15 @@ public sealed class GameProgressDataProvider
         _gameProgressData ?? throw new InvalidOperationException("No progress has been loaded yet");
 
     /// <summary>The progress file of a game in the current persistent data folder.</summary>
-    public static string GetFilePath(int gameNumber) => Path.Combine(DataFolder.Path, c_gameDataFolderName,
+    public static string GetFilePath(int gameNumber) => Path.Combine(DataFolder.Path, GamesData.FOLDER_NAME,
         c_levelsProgressFolderName, c_levelCommonFileName + gameNumber.ToString(CultureInfo.InvariantCulture) + c_FileFormat);
 
     /// <summary>
     /// Loads the game's record, or the default one when it has no file (an empty file counts as none). A file that
     /// cannot be read or is not a progress record is moved aside and the default is used. Never writes a file.
     /// </summary>
+    public GameProgressData LoadData(GameData gameData) => LoadData(gameData.Number);
+
     public GameProgressData LoadData(int gameNumber)
     {
         _number = gameNumber;
