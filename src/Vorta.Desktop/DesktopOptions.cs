@@ -19,6 +19,12 @@ public sealed record DesktopOptions
     /// <summary>Run this many frames, then exit 0.</summary>
     public int? ExitAfterFrames { get; init; }
 
+    /// <summary>Game and round for the developer round player, or null.</summary>
+    public (int Game, int Round)? PlayRound { get; init; }
+
+    /// <summary>Seed of the game's random source; null for a fresh seed each run.</summary>
+    public int? Seed { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 }

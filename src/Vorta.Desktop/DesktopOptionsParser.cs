@@ -30,6 +30,9 @@ public static class DesktopOptionsParser
         new("--exit-after-frames", "N", "run N frames, then exit", (o, v) => o with { ExitAfterFrames = Int(v, 1, int.MaxValue) }),
         new("--width", "W", $"window width in pixels (default {DesktopOptions.DefaultWidth})", (o, v) => o with { Width = Int(v, 64, 16384) }),
         new("--height", "H", $"window height in pixels (default {DesktopOptions.DefaultHeight})", (o, v) => o with { Height = Int(v, 64, 16384) }),
+        new("--play-round", "GAME:ROUND", "play one round of a game at once (developer round player), e.g. 1:1",
+            (o, v) => o with { PlayRound = GameAndRound(v) }),
+        new("--seed", "N", "seed of the game's random source (shuffles), for repeatable runs", (o, v) => o with { Seed = Int(v, 0, int.MaxValue) }),
         new("--help", null, "show this help and exit", (o, _) => o),
     ];
 
@@ -91,5 +94,12 @@ public static class DesktopOptionsParser
         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
             throw new FormatException($"'{v}' is not a whole number from {min} to {max}.");
         return n;
+    }
+
+    private static (int Game, int Round) GameAndRound(string v)
+    {
+        var parts = v.Split(':');
+        if (parts.Length != 2) throw new FormatException($"'{v}' is not GAME:ROUND");
+        return (Int(parts[0], 1, 9999), Int(parts[1], 1, 99));
     }
 }

@@ -18,7 +18,7 @@ if (parsed.Options is not { } options)
 }
 
 DataFolder.Path = options.DataDir;
-using var engine = new GameEngine(new SystemClock());
+using var engine = new GameEngine(new SystemClock(), new EngineOptions { RandomSeed = options.Seed ?? Environment.TickCount });
 PlayerPrefs.Store = PrefsStore.OpenDefault(engine.Log);
 GameScreens.RegisterAll(engine);
 

@@ -1,4 +1,5 @@
 using Vorta.Engine;
+
 namespace Vorta.Desktop.Tests;
 
 public sealed class DesktopOptionsTests
@@ -66,5 +67,27 @@ public sealed class DesktopOptionsTests
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, DataFolder.Default(k => env.GetValueOrDefault(k)));
+    }
+}
+
+public sealed class RoundPlayerOptionTests
+{
+    [Theory]
+    [InlineData("1:1", 1, 1, null)]
+    [InlineData("10:6", 10, 6, null)]
+    [InlineData("1", 0, 0, "GAME:ROUND")]
+    [InlineData("0:1", 0, 0, "from 1")]
+    public void Play_round_takes_game_and_round(string value, int game, int round, string? error)
+    {
+        var parsed = DesktopOptionsParser.Parse(["--play-round", value, "--seed", "7"], _ => null);
+        if (error is null)
+        {
+            Assert.Equal((game, round), parsed.Options!.PlayRound);
+            Assert.Equal(7, parsed.Options.Seed);
+        }
+        else
+        {
+            Assert.Contains(error, parsed.Error);
+        }
     }
 }
