@@ -1,0 +1,95 @@
+using System.Collections;
+using Vorta.Engine;
+
+namespace Vorta.Game;
+
+/// <summary>
+/// A countdown in whole seconds on an object of its own: ticks with the remaining seconds once a second, then ends
+/// once when the remaining time has gone below zero. Time spent in the background is taken off on return.
+/// </summary>
+public sealed class Timer : Behaviour
+{
+    private const int MaxTotalTime = 9999999;
+
+    private Action<int>? _tickCallback;
+    private Action? _endCallback;
+    private int _totalTime;
+    private bool _isStarted;
+    private DateTime _pauseDateTime;
+    private Routine? _countingRoutine;
+    // Set by Destroy: the object itself only goes at the end of the frame, the countdown must stop at once.
+    private bool _isDestroyed;
+
+    /// <summary>The device's local time, for the time spent in the background; tests move it by hand.</summary>
+    public Func<DateTime> Now { get; set; } = static () => DateTime.Now;
+
+    /// <summary>Remaining seconds.</summary>
+    public int TotalTime => _totalTime;
+
+    public bool IsStarted => _isStarted;
+
+    /// <summary>A timer of the running engine, on a new object named "timer".</summary>
+    public static Timer Create(int secondsTime, Action? endCallback) =>
+        Create(GameEngine.Main ?? throw new InvalidOperationException("Timer: no engine is running"), secondsTime, endCallback);
+
+    public static Timer Create(GameEngine engine, int secondsTime, Action? endCallback)
+    {
+        var timer = engine.CreateObject("timer").AddComponent<Timer>();
+        timer._totalTime = secondsTime;
+        timer._endCallback = endCallback;
+        return timer;
+    }
+
+    public void SetTickCallback(Action<int>? tickCallback) => _tickCallback = tickCallback;
+
+    public void StartTimer()
+    {
+        if (_isDestroyed) return;
+        StopRoutine(_countingRoutine);
+        _isStarted = true;
+        _countingRoutine = StartRoutine(Count());
+    }
+
+    public void StopTimer()
+    {
+        _isStarted = false;
+        StopRoutine(_countingRoutine);
+        _countingRoutine = null;
+    }
+
+    /// <summary>Removes the timer; no tick and no end come after this returns, not even later in the same frame.</summary>
+    public void Destroy()
+    {
+        if (_isDestroyed) return;
+        StopTimer();
+        _isDestroyed = true;
+        Engine.Destroy(GameObject);
+    }
+
+    private IEnumerator Count()
+    {
+        while (_totalTime >= 0)
+        {
+            yield return new WaitForSeconds(1f);
+            _totalTime--;
+            _tickCallback?.Invoke(_totalTime);
+            // the tick may have stopped or destroyed the timer
+            if (!_isStarted) yield break;
+        }
+        _isStarted = false;
+        _endCallback?.Invoke();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!_isStarted) return;
+        if (paused)
+        {
+            _pauseDateTime = Now();
+            return;
+        }
+        var elapsedSeconds = (int)Math.Floor((Now() - _pauseDateTime).TotalSeconds);
+        _totalTime = Math.Clamp(_totalTime - elapsedSeconds, 0, MaxTotalTime);
+        Engine.Log.Info($"Timer : _totalTime {_totalTime}");
+    }
+}
