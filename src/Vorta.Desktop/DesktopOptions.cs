@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     /// <summary>Game and round for the developer round player, or null.</summary>
     public (int Game, int Round)? PlayRound { get; init; }
 
+    /// <summary>Answer the round player taps by itself, or null.</summary>
+    public int? AutoAnswer { get; init; }
+
     /// <summary>Seed of the game's random source; null for a fresh seed each run.</summary>
     public int? Seed { get; init; }
 

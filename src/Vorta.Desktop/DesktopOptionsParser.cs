@@ -32,6 +32,8 @@ public static class DesktopOptionsParser
         new("--height", "H", $"window height in pixels (default {DesktopOptions.DefaultHeight})", (o, v) => o with { Height = Int(v, 64, 16384) }),
         new("--play-round", "GAME:ROUND", "play one round of a game at once (developer round player), e.g. 1:1",
             (o, v) => o with { PlayRound = GameAndRound(v) }),
+        new("--auto-answer", "INDEX", "in the round player, tap answer INDEX (0..3) by itself once a question is ready",
+            (o, v) => o with { AutoAnswer = Int(v, 0, 3) }),
         new("--seed", "N", "seed of the game's random source (shuffles), for repeatable runs", (o, v) => o with { Seed = Int(v, 0, int.MaxValue) }),
         new("--help", null, "show this help and exit", (o, _) => o),
     ];

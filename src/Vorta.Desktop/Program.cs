@@ -29,6 +29,13 @@ host.FirstFrameShown += () =>
         Console.Error.WriteLine($"Vorta: first frame after {startup.Elapsed.TotalMilliseconds:F0} ms");
 };
 // Until the start-up sequence exists, the developer screen is the first screen.
-var code = host.Run(options.Scene ?? GameScreens.FirstScene);
+var firstScene = options.Scene ?? GameScreens.FirstScene;
+if (options.PlayRound is { } round)
+{
+    PlayRoundSC.Prepare(new PlayRoundSC.SceneParameters(round.Game, round.Round));
+    firstScene = options.Scene ?? PlayRoundSC.SceneName;
+}
+PlayRoundSC.AutoAnswerIndex = options.AutoAnswer;
+var code = host.Run(firstScene);
 PlayerPrefs.Save();
 return code;

@@ -11,5 +11,6 @@ public static class GameScreens
     public static void RegisterAll(GameEngine engine)
     {
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.CheatScene), CheatSC.Build);
+        engine.Scenes.Register(PlayRoundSC.SceneName, PlayRoundSC.Build);
     }
 }

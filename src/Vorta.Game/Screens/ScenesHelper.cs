@@ -28,7 +28,12 @@ public static class ScenesHelper
     public static void Open(GameEngine engine, SceneType sceneType)
     {
         s_currentScene = sceneType;
-        var name = sceneType.ToString();
+        OpenByName(engine, sceneType.ToString());
+    }
+
+    /// <summary>Fades out and loads a screen by its scene name (also the developer screens outside the map).</summary>
+    public static void OpenByName(GameEngine engine, string name)
+    {
         var fader = engine.Hierarchy.FindFirst<SceneFader>();
         if (fader is not null) fader.FadeScene(() => engine.Scenes.Load(name));
         else engine.Scenes.Load(name);
