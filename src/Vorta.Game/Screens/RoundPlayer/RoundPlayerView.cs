@@ -19,6 +19,7 @@ public sealed class RoundPlayerView
     private Label _overlayTitle = null!;
     private Label _overlayText = null!;
     private GameObject _replayButton = null!;
+    private GameObject _galleryButton = null!;
 
     public GameObject Root { get; private set; } = null!;
     public GameObject RoundViews { get; private set; } = null!;
@@ -73,7 +74,7 @@ public sealed class RoundPlayerView
         _overlayTitle = Ui.TextAt(plate.GameObject, "Title", "", 64, p.PlateText, new Vector2(0.5f, 1), new Vector2(820, 100), new Vector2(0, -110), bold: true);
         _overlayText = Ui.TextAt(plate.GameObject, "Text", "", 44, p.PlateMutedText, new Vector2(0.5f), new Vector2(820, 260), new Vector2(0, 40));
         _replayButton = Ui.Button(plate.GameObject, "Replay", "Ещё раз", p.Accent, new Vector2(0.5f, 0), new Vector2(380, 130), new Vector2(-205, 120), onReplay).GameObject;
-        Ui.Button(plate.GameObject, "ToGallery", "К витрине", p.PlateMutedText, new Vector2(0.5f, 0), new Vector2(380, 130), new Vector2(205, 120), onBack);
+        _galleryButton = Ui.Button(plate.GameObject, "ToGallery", "К витрине", p.PlateMutedText, new Vector2(0.5f, 0), new Vector2(380, 130), new Vector2(205, 120), onBack).GameObject;
         _overlay.SetActive(false);
     }
 
@@ -97,6 +98,7 @@ public sealed class RoundPlayerView
         _overlayTitle.Text = title;
         _overlayText.Text = text;
         _replayButton.SetActive(false);
+        _galleryButton.RectTransform.AnchoredX = 0; // alone, it stands in the middle
         _overlay.SetActive(true);
     }
 
@@ -105,6 +107,7 @@ public sealed class RoundPlayerView
         _overlayTitle.Text = "Раунд пройден!";
         _overlayText.Text = string.Format(CultureInfo.InvariantCulture, "Очки за раунд: {0} из {1}", roundScore, questions);
         _replayButton.SetActive(true);
+        _galleryButton.RectTransform.AnchoredX = 205;
         _overlay.SetActive(true);
         _overlay.RectTransform.LocalScale = new Vector2(0.9f);
         _overlay.RectTransform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
