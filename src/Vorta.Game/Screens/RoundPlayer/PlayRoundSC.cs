@@ -58,7 +58,6 @@ public sealed class PlayRoundSC : Behaviour
         sc._runner.RoundVCParent = sc._view.RoundViews;
         sc._runner.BlockTouches = sc._view.BlockTouches;
         sc._runner.TimerVC = sc._view.Timer;
-        sc._runner.RoundVCsDictionary = RoundPlayerTemplates.Create();
         sc._session = sessionGo.AddComponent<GameController>();
         sc._session.AnswerForQuestionController = sc._runner;
         SceneFader.Create(engine, UiPalette.Current.Backdrop, fadeInByItself: true);
@@ -81,7 +80,9 @@ public sealed class PlayRoundSC : Behaviour
 
     private void PrepareRound(SceneParameters parameters)
     {
-        var config = AppConfigLoader.Load().AppConfigData;
+        var configFile = AppConfigLoader.Load();
+        var config = configFile.AppConfigData;
+        _runner.RoundVCsDictionary = RoundPlayerTemplates.Create(configFile.AnswerCellConfig);
         var games = GamesData.LoadFromResources(config.GetTextColoring(), Engine.Log);
         _game = games.GetGameData(parameters.gameNumber) ?? throw new InvalidOperationException($"No game {parameters.gameNumber}");
         _round = _game.GetRoundByNumber(parameters.roundNumber);

@@ -36,20 +36,20 @@ public sealed class RoundPlayerView
         var top = new Vector2(0.5f, 1);
 
         v.RoundViews = Ui.Node(root, "RoundViews");
-        v.RoundViews.RectTransform.Stretch(top: 250);
+        v.RoundViews.RectTransform.Stretch(); // the round views leave the top for this header
 
         var header = Ui.Node(root, "Header");
-        header.RectTransform.Place(top, new Vector2(1080, 250), pivot: top);
-        Ui.Button(header, "Back", "‹", p.AccentDark, new Vector2(0, 0.5f), new Vector2(120, 120), new Vector2(100, 0), onBack, fontSize: 72);
-        v._title = Ui.TextAt(header, "Title", "", 34, p.MutedTextOnDark, new Vector2(0.5f), new Vector2(560, 50), new Vector2(-20, 36));
-        v._kind = Ui.TextAt(header, "Kind", "", 50, p.TextOnDark, new Vector2(0.5f), new Vector2(560, 70), new Vector2(-20, -16), bold: true);
+        header.RectTransform.Place(top, new Vector2(1080, 190), pivot: top);
+        Ui.Button(header, "Back", "‹", p.AccentDark, new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(95, 0), onBack, fontSize: 72);
+        v._title = Ui.TextAt(header, "Title", "", 34, p.MutedTextOnDark, new Vector2(0.5f), new Vector2(560, 44), new Vector2(-20, 50));
+        v._kind = Ui.TextAt(header, "Kind", "", 50, p.TextOnDark, new Vector2(0.5f), new Vector2(560, 64), new Vector2(-20, 2), bold: true);
         v._kind.AutoSize = true;
         v._kind.MinFontSize = 30;
         v._kind.MaxFontSize = 50;
         v._kind.Wrap = false;
-        v._counter = Ui.TextAt(header, "Counter", "", 34, p.MutedTextOnDark, new Vector2(0.5f), new Vector2(560, 50), new Vector2(-20, -72));
+        v._counter = Ui.TextAt(header, "Counter", "", 34, p.MutedTextOnDark, new Vector2(0.5f), new Vector2(560, 44), new Vector2(-20, -50));
 
-        var scorePill = Ui.Box(header, "Score", p.AccentDark, new Vector2(1, 0.5f), new Vector2(210, 96), new Vector2(-140, 0), 48);
+        var scorePill = Ui.Box(header, "Score", p.AccentDark, new Vector2(1, 0.5f), new Vector2(200, 90), new Vector2(-130, 0), 45);
         v._coin = Ui.Box(scorePill.GameObject, "Coin", p.Gold, new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(50, 0), 36).GameObject;
         Ui.Box(v._coin, "Shine", Color.White.WithAlpha(0.35f), new Vector2(0.5f), new Vector2(34, 34), new Vector2(-8, 8), 17);
         v._score = Ui.TextAt(scorePill.GameObject, "Value", "0", 48, p.TextOnDark, new Vector2(0.5f), new Vector2(110, 80), new Vector2(36, 0), bold: true);
@@ -117,7 +117,7 @@ public sealed class RoundPlayerView
     public IEnumerator TapAnswerLater(int index, float delay)
     {
         yield return new WaitForSeconds(delay);
-        var cells = RoundViews.GetComponentsInChildren<Button>();
+        var cells = RoundViews.GetComponentsInChildren<AnswerCellVC>();
         if (index < 0 || index >= cells.Count) yield break;
         var engine = RoundViews.Engine;
         var at = engine.Canvas.WorldToScreen(cells[index].RectTransform.Position);
