@@ -1,0 +1,34 @@
+using System.Net.NetworkInformation;
+
+namespace Vorta.Game.Services.Time;
+
+/// <summary>How the device reaches the internet, as far as it can tell.</summary>
+public enum NetworkReachability
+{
+    NotReachable = 0,
+    ReachableViaCarrierDataNetwork = 1,
+    ReachableViaLocalAreaNetwork = 2,
+}
+
+/// <summary>The reachability the operating system reports: a network is available and some non-loopback interface is up.</summary>
+public static class OsNetworkReachability
+{
+    public static NetworkReachability Current()
+    {
+        try
+        {
+            if (!NetworkInterface.GetIsNetworkAvailable()) return NetworkReachability.NotReachable;
+            var up = NetworkInterface.GetAllNetworkInterfaces()
+                .Where(n => n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback)
+                .ToList();
+            if (up.Count == 0) return NetworkReachability.NotReachable;
+            return up.All(n => n.NetworkInterfaceType == NetworkInterfaceType.Wwanpp || n.NetworkInterfaceType == NetworkInterfaceType.Wwanpp2)
+                ? NetworkReachability.ReachableViaCarrierDataNetwork
+                : NetworkReachability.ReachableViaLocalAreaNetwork;
+        }
+        catch (NetworkInformationException)
+        {
+            return NetworkReachability.NotReachable;
+        }
+    }
+}

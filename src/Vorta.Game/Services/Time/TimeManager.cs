@@ -1,0 +1,213 @@
+using System.Collections;
+using Vorta.Core;
+using Vorta.Engine;
+
+namespace Vorta.Game.Services.Time;
+
+/// <summary>
+/// The trusted clock behind the next-game countdown: takes the time once from a daytime server (or, for
+/// development, the device clock), then advances it a second at a time on its own, and fetches it afresh each time
+/// the application comes back from the background, so moving the device clock does not shorten the wait.
+/// The network attempt runs on a worker task; its result is applied by a frame routine on the main thread.
+/// </summary>
+public sealed partial class TimeManager : Singleton<TimeManager>
+{
+    public enum TimeState { None = 0, TryingGetTime = 1, TimeIsGetted = 2 }
+
+    public enum RefreshingType { SystemDate = 0, Internet = 1 }
+
+    public const string DefaultServerHost = "time.nist.gov";
+
+    private static TimeState s_state = TimeState.None;
+
+    private float _checkingPeriodInSeconds = 5f;
+    private RefreshingType _refreshingType = PreferredSource;
+    private DateTime _currentDateTime;
+    private bool _isTryingRefreshState;
+    private bool _isInitialized;
+    private Routine? _attemptRoutine;
+    private Routine? _secondsRoutine;
+    private CancellationTokenSource? _attemptCancel;
+
+    public static event Action? DidReady;
+    public static event Action<TimeState>? DidChangeState;
+    public static event Action<DateTime>? DidTick;
+
+    // ---- settings, shared by the whole run ----
+
+    /// <summary>The source a newly created clock takes; the host sets it from its start-up options.</summary>
+    public static RefreshingType PreferredSource { get; set; } = RefreshingType.Internet;
+
+    /// <summary>The daytime server asked for the trusted time.</summary>
+    public static string ServerHost { get; set; } = DefaultServerHost;
+
+    public static int ServerPort { get; set; } = DaytimeClient.DefaultPort;
+
+    public static double ConnectTimeoutSeconds { get; set; } = 3;
+
+    public static double ReadTimeoutSeconds { get; set; } = 3;
+
+    /// <summary>Whether the internet looks reachable; the operating system's answer unless replaced (tests).</summary>
+    public static Func<NetworkReachability> Reachability { get; set; } = OsNetworkReachability.Current;
+
+    /// <summary>The device's local now; the system clock unless replaced (tests).</summary>
+    public static Func<DateTime> DeviceNow { get; set; } = static () => DateTime.Now;
+
+    /// <summary>Back to a clock that has not started, with no listeners and default settings (tests, a restarted host).</summary>
+    public static void ResetSharedState()
+    {
+        s_state = TimeState.None;
+        DidReady = null;
+        DidChangeState = null;
+        DidTick = null;
+        PreferredSource = RefreshingType.Internet;
+        ServerHost = DefaultServerHost;
+        ServerPort = DaytimeClient.DefaultPort;
+        ConnectTimeoutSeconds = 3;
+        ReadTimeoutSeconds = 3;
+        Reachability = OsNetworkReachability.Current;
+        DeviceNow = static () => DateTime.Now;
+    }
+
+    // ---- state ----
+
+    public static TimeState State => s_state;
+
+    /// <summary>The trusted now; meaningful only while <see cref="State"/> is <see cref="TimeState.TimeIsGetted"/>.</summary>
+    public DateTime CurrentDateTime => _currentDateTime;
+
+    public RefreshingType Source
+    {
+        get => _refreshingType;
+        set => _refreshingType = value;
+    }
+
+    /// <summary>Pause between two network attempts, and after a successful one.</summary>
+    public float CheckingPeriodInSeconds
+    {
+        get => _checkingPeriodInSeconds;
+        set => _checkingPeriodInSeconds = value;
+    }
+
+    /// <summary>An attempt (and the pause after it) is under way.</summary>
+    public bool IsTryingRefresh => _isTryingRefreshState;
+
+    // ---- start-up protocol ----
+
+    public override IEnumerator Initialize()
+    {
+        _isInitialized = true;
+        StartTryingGetTime();
+        yield return null;
+    }
+
+    public override bool IsInitialized() => _isInitialized;
+
+    public override IEnumerator WaitForInitialized()
+    {
+        while (!_isInitialized) yield return null;
+    }
+
+    public void StartTryingGetTime()
+    {
+        if (s_state != TimeState.TimeIsGetted) ChangeState(TimeState.TryingGetTime);
+    }
+
+    public void StopTryingGetTime()
+    {
+        if (s_state != TimeState.TimeIsGetted) ChangeState(TimeState.None);
+    }
+
+    public void ChangeState(TimeState state)
+    {
+        var becomesReady = state != TimeState.None && s_state == TimeState.None;
+        if (becomesReady) Engine.Log.Info("TimeManager : DidReady");
+        if (state != s_state)
+        {
+            s_state = state;
+            DidChangeState?.Invoke(state);
+        }
+        if (becomesReady) DidReady?.Invoke();
+    }
+
+    // ---- frame loop ----
+
+    protected override void Update()
+    {
+        if (s_state != TimeState.TryingGetTime || _isTryingRefreshState) return;
+        switch (_refreshingType)
+        {
+            case RefreshingType.Internet:
+                if (Reachability() == NetworkReachability.NotReachable) return;
+                _isTryingRefreshState = true;
+                StopClockRoutines();
+                _attemptRoutine = StartRoutine(AttemptRoutine());
+                break;
+            case RefreshingType.SystemDate:
+                // The mark stays set: the device clock is read once per return from the background.
+                _isTryingRefreshState = true;
+                StopClockRoutines();
+                _currentDateTime = DeviceNow();
+                ChangeState(TimeState.TimeIsGetted);
+                _secondsRoutine = StartRoutine(SecondsRoutine());
+                break;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!_isInitialized) return;
+        Engine.Log.Info($"TimeManager : OnApplicationPause {paused}");
+        StopClockRoutines();
+        _isTryingRefreshState = false;
+        if (paused) return;
+        Engine.Log.Info("TimeManager : TryingGetTime ");
+        ChangeState(TimeState.TryingGetTime);
+    }
+
+    protected override void OnDestroy() => StopClockRoutines();
+
+    private IEnumerator AttemptRoutine()
+    {
+        var cancel = new CancellationTokenSource();
+        _attemptCancel = cancel;
+        var server = TimeServer.FromSettings();
+        var attempt = Task.Run(() => Utils.AttemptAsync(server, cancel.Token));
+        yield return new WaitUntil(() => attempt.IsCompleted);
+        _attemptCancel = null;
+        Apply(attempt.Result);
+        yield return new WaitForSecondsRealtime(_checkingPeriodInSeconds);
+        _isTryingRefreshState = false;
+    }
+
+    private void Apply(TimeAttempt attempt)
+    {
+        foreach (var line in attempt.LogLines) Engine.Log.Info(line);
+        _currentDateTime = attempt.CurrentDay;
+        if (!attempt.Succeeded) return;
+        ChangeState(TimeState.TimeIsGetted);
+        _secondsRoutine = StartRoutine(SecondsRoutine());
+    }
+
+    // Real (unscaled) seconds: a paused game scene must not stop the trusted clock.
+    private IEnumerator SecondsRoutine()
+    {
+        while (s_state == TimeState.TimeIsGetted)
+        {
+            yield return new WaitForSecondsRealtime(1f);
+            if (s_state != TimeState.TimeIsGetted) yield break;
+            _currentDateTime = _currentDateTime.AddSeconds(1);
+            DidTick?.Invoke(_currentDateTime);
+        }
+    }
+
+    private void StopClockRoutines()
+    {
+        _attemptCancel?.Cancel();
+        _attemptCancel = null;
+        StopRoutine(_attemptRoutine);
+        StopRoutine(_secondsRoutine);
+        _attemptRoutine = null;
+        _secondsRoutine = null;
+    }
+}
