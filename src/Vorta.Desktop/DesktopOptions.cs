@@ -25,9 +25,20 @@ public sealed record DesktopOptions
     /// <summary>Answer the round player taps by itself, or null.</summary>
     public int? AutoAnswer { get; init; }
 
+    /// <summary>The trusted clock's source as asked on the command line, or null for the default.</summary>
+    public TimeSourceChoice? TimeSource { get; init; }
+
+    /// <summary>
+    /// The source to use: network time normally, since only it keeps a moved device clock from shortening the
+    /// countdown; the device clock for screenshot and frame-limited runs, which must not depend on the network.
+    /// </summary>
+    public TimeSourceChoice EffectiveTimeSource => TimeSource ?? (ExitAfterFrames is null ? TimeSourceChoice.Internet : TimeSourceChoice.System);
+
     /// <summary>Seed of the game's random source; null for a fresh seed each run.</summary>
     public int? Seed { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 }
+
+public enum TimeSourceChoice { System, Internet }

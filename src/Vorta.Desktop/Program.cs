@@ -18,6 +18,9 @@ if (parsed.Options is not { } options)
 }
 
 DataFolder.Path = options.DataDir;
+TimeManager.PreferredSource = options.EffectiveTimeSource == TimeSourceChoice.System
+    ? TimeManager.RefreshingType.SystemDate
+    : TimeManager.RefreshingType.Internet;
 using var engine = new GameEngine(new SystemClock(), new EngineOptions { RandomSeed = options.Seed ?? Environment.TickCount });
 PlayerPrefs.Store = PrefsStore.OpenDefault(engine.Log);
 GameScreens.RegisterAll(engine);

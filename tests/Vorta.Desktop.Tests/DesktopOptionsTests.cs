@@ -91,3 +91,14 @@ public sealed class RoundPlayerOptionTests
         }
     }
 }
+
+public sealed class TimeSourceOptionTests
+{
+    [Theory]
+    [InlineData(new string[0], TimeSourceChoice.Internet)]
+    [InlineData(new[] { "--exit-after-frames", "5" }, TimeSourceChoice.System)]
+    [InlineData(new[] { "--exit-after-frames", "5", "--time-source", "internet" }, TimeSourceChoice.Internet)]
+    [InlineData(new[] { "--time-source", "system" }, TimeSourceChoice.System)]
+    public void The_clock_uses_network_time_unless_the_run_is_frame_limited_or_told_otherwise(string[] args, TimeSourceChoice expected) =>
+        Assert.Equal(expected, DesktopOptionsParser.Parse(args, _ => null).Options!.EffectiveTimeSource);
+}

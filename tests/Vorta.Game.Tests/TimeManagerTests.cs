@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Vorta.Engine;
-using Vorta.Game.Services.Time;
-using State = Vorta.Game.Services.Time.TimeManager.TimeState;
+using State = Vorta.Game.TimeManager.TimeState;
 
 namespace Vorta.Game.Tests;
 

@@ -1,5 +1,5 @@
+using Vorta.Game;
 using System.Globalization;
-using Vorta.Game.Services.Time;
 
 // Asks a daytime server for the time the way the game's trusted clock does, to try the client by hand.
 // Usage: dotnet run --project tools/Vorta.TimeCheck -- HOST [PORT] [--timeout SECONDS]

@@ -1,7 +1,7 @@
 using System.Net.Sockets;
 using System.Text;
 
-namespace Vorta.Game.Services.Time;
+namespace Vorta.Game;
 
 /// <summary>
 /// Reads one reply of the daytime protocol (TCP, port 13): connect, then read until the server closes the

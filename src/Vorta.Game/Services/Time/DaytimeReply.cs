@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vorta.Game.Services.Time;
+namespace Vorta.Game;
 
 /// <summary>
 /// Reads the time out of a daytime reply in the form the NIST servers send:

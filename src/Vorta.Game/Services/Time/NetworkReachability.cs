@@ -1,6 +1,6 @@
 using System.Net.NetworkInformation;
 
-namespace Vorta.Game.Services.Time;
+namespace Vorta.Game;
 
 /// <summary>How the device reaches the internet, as far as it can tell.</summary>
 public enum NetworkReachability

@@ -1,4 +1,4 @@
-namespace Vorta.Game.Services.Time;
+namespace Vorta.Game;
 
 public sealed partial class TimeManager
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using Vorta.Core;
 using Vorta.Engine;
 
-namespace Vorta.Game.Services.Time;
+namespace Vorta.Game;
 
 /// <summary>
 /// The trusted clock behind the next-game countdown: takes the time once from a daytime server (or, for
