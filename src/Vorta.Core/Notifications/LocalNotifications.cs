@@ -32,6 +32,7 @@ public sealed class LocalNotifications
     private readonly List<LocalNotification> _pending = new();
     private readonly List<NotificationChannel> _channels = new();
     private readonly Log _log;
+    private readonly HashSet<int> _loadedIds = new();
     private DateTime _startTime;
     private int _nextId = 1;
 
@@ -97,7 +98,7 @@ public sealed class LocalNotifications
         _pending.RemoveRange(0, due.Count);
         // stored before raising, so a handler that throws cannot make a notification show twice
         Store();
-        foreach (var n in due) NotificationDue?.Invoke(new DueNotification(n, n.DeliveryTime <= _startTime));
+        foreach (var n in due) NotificationDue?.Invoke(new DueNotification(n, _loadedIds.Contains(n.Id!.Value) && n.DeliveryTime <= _startTime));
         return due.Count;
     }
 
@@ -120,6 +121,7 @@ public sealed class LocalNotifications
             var loaded = (file.Notifications ?? throw new FormatException("no notifications list")).Select(ToNotification).ToList();
             if (loaded.Select(n => n.Id).Distinct().Count() != loaded.Count) throw new FormatException("an id appears twice");
             _pending.AddRange(loaded);
+            _loadedIds.UnionWith(loaded.Select(n => n.Id!.Value));
             _nextId = Math.Max(file.NextId, loaded.Count == 0 ? 1 : loaded.Max(n => n.Id!.Value) + 1);
             SortPending();
         }
