@@ -23,6 +23,10 @@ public sealed class AppCommonConfigData
     public string FbLink { get; init; } = "";
     public string AppSiteLink { get; init; } = "";
     public string LicensesLink { get; init; } = "";
+
+    /// <summary>The game's store page on Android and on every other platform.</summary>
+    public string AppLinkAndroid { get; init; } = "";
+    public string AppLinkIOS { get; init; } = "";
     public string AppodealApiKeyIos { get; init; } = "";
     public string AppodealApiKeyAndroid { get; init; } = "";
     public bool EnableTestAdsMode { get; init; }
