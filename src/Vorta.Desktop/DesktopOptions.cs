@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// </summary>
     public TimeSourceChoice EffectiveTimeSource => TimeSource ?? (ExitAfterFrames is null ? TimeSourceChoice.Internet : TimeSourceChoice.System);
 
+    /// <summary>Device language to pretend (a culture name), or null for the process culture.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Seed of the game's random source; null for a fresh seed each run.</summary>
     public int? Seed { get; init; }
 

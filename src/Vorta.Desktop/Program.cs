@@ -18,6 +18,7 @@ if (parsed.Options is not { } options)
 }
 
 DataFolder.Path = options.DataDir;
+SystemLanguageHelper.Override = options.Language;
 TimeManager.PreferredSource = options.EffectiveTimeSource == TimeSourceChoice.System
     ? TimeManager.RefreshingType.SystemDate
     : TimeManager.RefreshingType.Internet;

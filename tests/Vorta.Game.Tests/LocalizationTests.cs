@@ -2,7 +2,6 @@ using System.Text.Json;
 using Vorta.Core;
 using Vorta.Engine;
 using Vorta.Engine.UI;
-using Vorta.Game.Services.Localization;
 
 namespace Vorta.Game.Tests;
 

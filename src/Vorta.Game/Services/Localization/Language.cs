@@ -1,4 +1,4 @@
-namespace Vorta.Game.Services.Localization;
+namespace Vorta.Game;
 
 /// <summary>
 /// Interface languages by the platform's system language numbering (English = 10, Russian = 30, …), so that stored

@@ -1,4 +1,4 @@
-namespace Vorta.Game.Services.Localization;
+namespace Vorta.Game;
 
 /// <summary>One language offered in the language popup: its icon (a picture address) and its name in itself.</summary>
 public sealed class LanguageConfig(Language systemLanguage, string icon, string label)

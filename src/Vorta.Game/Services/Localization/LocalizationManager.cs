@@ -3,7 +3,7 @@ using System.Text.Json;
 using Vorta.Core;
 using Vorta.Engine;
 
-namespace Vorta.Game.Services.Localization;
+namespace Vorta.Game;
 
 /// <summary>
 /// Picks the interface language at the first start, remembers it, loads that language's string table from

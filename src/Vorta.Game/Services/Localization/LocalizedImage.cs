@@ -2,7 +2,7 @@ using System.Collections;
 using Vorta.Engine;
 using Vorta.Engine.UI;
 
-namespace Vorta.Game.Services.Localization;
+namespace Vorta.Game;
 
 /// <summary>
 /// Shows the picture of the current language on its image: either an address chosen per language, or the address

@@ -2,7 +2,7 @@ using System.Collections;
 using Vorta.Engine;
 using Vorta.Engine.UI;
 
-namespace Vorta.Game.Services.Localization;
+namespace Vorta.Game;
 
 /// <summary>
 /// Translates the label it sits on: the label's authored text (or <see cref="Key"/>) is a strings-table key, kept

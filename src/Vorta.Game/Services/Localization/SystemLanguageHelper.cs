@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vorta.Game.Services.Localization;
+namespace Vorta.Game;
 
 /// <summary>
 /// The device's language, read from the process culture (which .NET takes from LANG / LC_ALL), and the rule that
