@@ -14,14 +14,26 @@ public sealed class ColorThemeSetter : Behaviour, IUIThemeElement
     private string _colorKey = "";
     private Label? _label;
     private Image? _image;
+    private bool _awoken;
 
-    public string ColorKey { get => _colorKey; set => _colorKey = value ?? ""; }
+    /// <summary>The colour's key; set on a woken element (views built in code) it applies at once when the themes are ready.</summary>
+    public string ColorKey
+    {
+        get => _colorKey;
+        set
+        {
+            _colorKey = value ?? "";
+            if (_awoken && ThemesService.Current is not null) UpdateView();
+        }
+    }
 
     protected override void Awake()
     {
         _label = GetComponent<Label>();
         _image = GetComponent<Image>();
-        if (ThemesService.Current is not null) UpdateView();
+        _awoken = true;
+        // a view built in code names its key right after adding the component; that applies it then
+        if (_colorKey.Length > 0 && ThemesService.Current is not null) UpdateView();
     }
 
     protected override void Start() => StartRoutine(RegisterWhenReady());
