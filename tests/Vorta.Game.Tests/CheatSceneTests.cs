@@ -73,4 +73,25 @@ public sealed class CheatSceneTests
         Assert.False(sc.Popups.HasActivePopup());
         Assert.Equal("Закрыто: Масштаб", sc.Status.Text);
     }
+
+    [Fact]
+    public void The_managers_page_switches_the_interface_language_live()
+    {
+        using var folder = new TempDataFolder();
+        using var engine = LoadGallery();
+        for (var i = 0; i < 120 && !ManagersBootstrap.IsReady; i++) engine.Step();
+        Assert.True(ManagersBootstrap.IsReady);
+        var sc = engine.Hierarchy.FindFirst<CheatSC>()!;
+        sc.ShowPage(3);
+        engine.Step();
+        var sample = engine.Hierarchy.Find("Sample")!.GetComponent<Label>()!;
+        foreach (var (button, code) in new[] { ("Lang1", "en"), ("Lang3", "tr"), ("Lang0", "ru") })
+        {
+            Click(engine, engine.Hierarchy.Find(button)!);
+            engine.StepSeconds(0.2f);
+            using var strings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(AssetPaths.Combine("Res", "locData", code + "_strings.json")));
+            Assert.Equal(strings.RootElement.GetProperty("kNoInternetMessage").GetString(), sample.Text);
+        }
+        Assert.Equal(TimeManager.TimeState.TimeIsGetted, TimeManager.State);
+    }
 }

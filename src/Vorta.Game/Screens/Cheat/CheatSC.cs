@@ -25,10 +25,11 @@ public sealed class CheatSC : Behaviour
         Ui.Background(root);
         var sc = root.AddComponent<CheatSC>();
         DeviceEventsManager.Ensure(engine);
+        ManagersBootstrap.Ensure(engine);
         sc.BuildHeader(root);
-        var tabs = TabBarVC.Create(root, ["Тексты", "Контролы", "Анимации"]);
+        var tabs = TabBarVC.Create(root, ["Тексты", "Контролы", "Анимации", "Менеджеры"]);
         sc.TabBar = tabs;
-        Func<GameObject, CheatSC, GameObject>[] builders = [CheatTextsPage.Build, CheatControlsPage.Build, CheatTweensPage.Build];
+        Func<GameObject, CheatSC, GameObject>[] builders = [CheatTextsPage.Build, CheatControlsPage.Build, CheatTweensPage.Build, CheatManagersPage.Build];
         for (var i = 0; i < builders.Length; i++)
         {
             var view = tabs.TabViews[i].GameObject;

@@ -35,8 +35,11 @@ public sealed partial class TimeManager : Singleton<TimeManager>
 
     // ---- settings, shared by the whole run ----
 
-    /// <summary>The source a newly created clock takes; the host sets it from its start-up options.</summary>
-    public static RefreshingType PreferredSource { get; set; } = RefreshingType.Internet;
+    /// <summary>
+    /// The source a newly created clock takes. The device clock unless the host asks for network time (the desktop
+    /// game does, from its options), so headless runs and tests never reach out to a time server.
+    /// </summary>
+    public static RefreshingType PreferredSource { get; set; } = RefreshingType.SystemDate;
 
     /// <summary>The daytime server asked for the trusted time.</summary>
     public static string ServerHost { get; set; } = DefaultServerHost;
@@ -60,7 +63,7 @@ public sealed partial class TimeManager : Singleton<TimeManager>
         DidReady = null;
         DidChangeState = null;
         DidTick = null;
-        PreferredSource = RefreshingType.Internet;
+        PreferredSource = RefreshingType.SystemDate;
         ServerHost = DefaultServerHost;
         ServerPort = DaytimeClient.DefaultPort;
         ConnectTimeoutSeconds = 3;

@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using Vorta.Core;
+using Vorta.Engine;
+using Vorta.Engine.UI;
+
+namespace Vorta.Game;
+
+/// <summary>
+/// Gallery page: the long-lived managers live — the interface language with a switch between the four, the
+/// trusted clock's state and time, and the next-game countdown.
+/// </summary>
+internal sealed class CheatManagersPage : Behaviour
+{
+    private static readonly (Language Language, string Label)[] s_languages =
+    [
+        (Language.Russian, "Русский"), (Language.English, "English"), (Language.Spanish, "Español"), (Language.Turkish, "Türkçe"),
+    ];
+
+    private Label _language = null!;
+    private Label _clock = null!;
+    private Label _countdown = null!;
+
+    public static GameObject Build(GameObject parent, CheatSC screen)
+    {
+        var p = Ui.Palette;
+        var page = Ui.Node(parent, "ManagersPage");
+        var view = page.AddComponent<CheatManagersPage>();
+        var top = new Vector2(0.5f, 1);
+
+        var lang = Ui.Plate(page, "LanguagePlate", top, new Vector2(980, 560), new Vector2(0, -290));
+        Ui.TextAt(lang.GameObject, "Title", "Язык интерфейса", 44, p.PlateText, top, new Vector2(900, 70), new Vector2(0, -60), bold: true);
+        view._language = Ui.TextAt(lang.GameObject, "Current", "", 36, p.PlateMutedText, top, new Vector2(900, 56), new Vector2(0, -120));
+        for (var i = 0; i < s_languages.Length; i++)
+        {
+            var (language, label) = s_languages[i];
+            Ui.Button(lang.GameObject, "Lang" + i, label, p.Accent, top, new Vector2(430, 110),
+                new Vector2(i % 2 == 0 ? -225 : 225, -220 - i / 2 * 130),
+                () => LocalizationManager.Instance?.SwitchLanguage(language, ok => screen.Report(ok ? $"Язык: {label}" : "Язык не загрузился")));
+        }
+        var sample = Ui.TextAt(lang.GameObject, "Sample", "kNoInternetMessage", 34, p.PlateText, new Vector2(0.5f, 0), new Vector2(900, 110), new Vector2(0, 75));
+        LocalizedText.Bind(sample, "kNoInternetMessage");
+
+        var clock = Ui.Plate(page, "ClockPlate", top, new Vector2(980, 200), new Vector2(0, -700));
+        Ui.TextAt(clock.GameObject, "Title", "Надёжное время", 40, p.PlateText, top, new Vector2(900, 60), new Vector2(0, -50), bold: true);
+        view._clock = Ui.TextAt(clock.GameObject, "State", "", 36, p.PlateMutedText, new Vector2(0.5f), new Vector2(900, 60), new Vector2(0, -30));
+
+        var countdown = Ui.Plate(page, "CountdownPlate", top, new Vector2(980, 200), new Vector2(0, -930));
+        Ui.TextAt(countdown.GameObject, "Title", "Отсчёт до следующей игры", 40, p.PlateText, top, new Vector2(900, 60), new Vector2(0, -50), bold: true);
+        view._countdown = Ui.TextAt(countdown.GameObject, "State", "", 36, p.PlateMutedText, new Vector2(0.5f), new Vector2(900, 60), new Vector2(0, -30));
+        return page;
+    }
+
+    protected override void Update()
+    {
+        var loc = LocalizationManager.Instance;
+        _language.Text = loc is null ? "менеджер языка не запущен" : $"сейчас: {loc.CurrentLanguage}";
+        _clock.Text = TimeManager.Instance is null
+            ? "часы не запущены"
+            : string.Create(CultureInfo.InvariantCulture, $"{TimeManager.State} · {TimeManager.Instance.CurrentDateTime:HH:mm:ss} · {TimeManager.Instance.Source}");
+        _countdown.Text = CountdownText();
+    }
+
+    private static string CountdownText() => CheatCountdown.Describe();
+}
+
+/// <summary>The countdown line of the managers page (the catalogue fills it in once it runs).</summary>
+internal static class CheatCountdown
+{
+    public static string Describe() => "каталог игр не запущен";
+}
