@@ -10,12 +10,14 @@ namespace Vorta.Game.Tests;
 internal sealed class TempDataFolder : IDisposable
 {
     private readonly string _previousFolder = DataFolder.Path;
+    private readonly PrefsStore _previousPrefs = PlayerPrefs.Store;
 
     public TempDataFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vorta-records-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
         DataFolder.Path = Path;
+        PlayerPrefs.Store = new PrefsStore(System.IO.Path.Combine(Path, PrefsStore.FileName));
         GameLog.Current = Log;
     }
 
@@ -29,6 +31,7 @@ internal sealed class TempDataFolder : IDisposable
     {
         GameLog.Current = null;
         DataFolder.Path = _previousFolder;
+        PlayerPrefs.Store = _previousPrefs;
         Directory.Delete(Path, recursive: true);
     }
 }

@@ -6,7 +6,8 @@ namespace Vorta.Game;
 
 /// <summary>
 /// Brings up the long-lived managers once per run, on objects that survive screen changes, one after another
-/// through their initialise routines: settings, localisation, sound, vibration, themes, then the trusted clock.
+/// through their initialise routines: localisation, settings (with sound, vibration and themes), the game catalogue
+/// (content, player record and reminders, shown in game by a toast), then the trusted clock.
 /// The start-up sequence with its splash screen and consent prompts takes over this job when it exists; until then
 /// the developer screens start the managers through here.
 /// </summary>
@@ -31,6 +32,10 @@ public sealed class ManagersBootstrap : Behaviour
 
     private IEnumerator BringUp()
     {
+        var localization = Create<LocalizationManager>();
+        yield return localization.Initialize();
+        yield return localization.WaitForInitialized();
+
         var settings = Create<SettingsManager>();
         settings.SoundSwitches = new SoundsManagerSwitches();
         settings.VibrationSwitch = new VibrationSwitch();
@@ -39,9 +44,11 @@ public sealed class ManagersBootstrap : Behaviour
         yield return settings.Initialize();
         if (ThemesService.Current is null) ThemesService.Current = _themes = new ThemesService(settings.AppConfigData.ThemesConfig);
 
-        var localization = Create<LocalizationManager>();
-        yield return localization.Initialize();
-        yield return localization.WaitForInitialized();
+        var catalogue = Create<GameDataManager>();
+        yield return catalogue.Initialize();
+        var facility = catalogue.NotificationsFacility;
+        GameObject.AddComponent<LocalNotificationsPump>().Facility = facility;
+        NotificationToast.Create(Engine, facility);
 
         var clock = Create<TimeManager>();
         yield return clock.Initialize();

@@ -64,8 +64,16 @@ internal sealed class CheatManagersPage : Behaviour
     private static string CountdownText() => CheatCountdown.Describe();
 }
 
-/// <summary>The countdown line of the managers page (the catalogue fills it in once it runs).</summary>
+/// <summary>The countdown line of the managers page.</summary>
 internal static class CheatCountdown
 {
-    public static string Describe() => "каталог игр не запущен";
+    public static string Describe()
+    {
+        if (GameDataManager.Instance is not { } catalogue || !catalogue.IsInitialized()) return "каталог игр не запущен";
+        var games = catalogue.GamesData.GameDatasDict.Count;
+        var next = catalogue.PlayerData.NextGameToOpen;
+        return catalogue.TimerState == GameDataManager.NextGameTimerState.Waiting
+            ? $"{catalogue.TimerState} · игра {next} через {catalogue.NextGameOpeningRemainingTimeString}"
+            : $"{catalogue.TimerState} · игр: {games}, следующая: {next}";
+    }
 }
