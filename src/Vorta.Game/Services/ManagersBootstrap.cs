@@ -50,6 +50,7 @@ public sealed class ManagersBootstrap : Behaviour
         GameObject.AddComponent<LocalNotificationsPump>().Facility = facility;
         NotificationToast.Create(Engine, facility);
 
+        if (settings.AppConfigData.Common.TimeServerHost is { Length: > 0 } host) TimeManager.ServerHost = host;
         var clock = Create<TimeManager>();
         yield return clock.Initialize();
         _done = true;

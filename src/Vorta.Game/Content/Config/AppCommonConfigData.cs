@@ -27,6 +27,9 @@ public sealed class AppCommonConfigData
     /// <summary>The game's store page on Android and on every other platform.</summary>
     public string AppLinkAndroid { get; init; } = "";
     public string AppLinkIOS { get; init; } = "";
+
+    /// <summary>The daytime server the trusted clock asks (TCP port 13); empty keeps the clock's own default.</summary>
+    public string TimeServerHost { get; init; } = "";
     public string AppodealApiKeyIos { get; init; } = "";
     public string AppodealApiKeyAndroid { get; init; } = "";
     public bool EnableTestAdsMode { get; init; }
