@@ -21,7 +21,7 @@ public sealed class SocialServiceStandard(LocalGameServices platform, Log log) :
 
     public void ReportScore(long score, string leaderboardId) =>
         platform.ReportScore(score, leaderboardId, success =>
-            log.Info($"Reported score for leaderboard {leaderboardId}. Value: {score}. Success: {(success ? "true" : "false")}"));
+            log.Info(FormattableString.Invariant($"Reported score for leaderboard {leaderboardId}. Value: {score}. Success: {(success ? "true" : "false")}")));
 
     public void ReportProgress(string achievementId, double progress) =>
         platform.ReportProgress(achievementId, progress, success =>
