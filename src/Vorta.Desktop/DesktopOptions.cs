@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     /// <summary>Device language to pretend (a culture name), or null for the process culture.</summary>
     public string? Language { get; init; }
 
+    /// <summary>File of remote configuration values, or null for the one in the data folder.</summary>
+    public string? RemoteConfigFile { get; init; }
+
     /// <summary>Seed of the game's random source; null for a fresh seed each run.</summary>
     public int? Seed { get; init; }
 

@@ -38,6 +38,8 @@ public static class DesktopOptionsParser
             (o, v) => o with { TimeSource = v switch { "system" => TimeSourceChoice.System, "internet" => TimeSourceChoice.Internet, _ => throw new FormatException($"'{v}' is not system or internet") } }),
         new("--lang", "CULTURE", "take this as the device language (ru, en, es, tr, uk-UA, ...), for trying the language choice",
             (o, v) => o with { Language = v }),
+        new("--remote-config", "FILE", "read remote configuration values from FILE (default remote_config.json in the data folder)",
+            (o, v) => o with { RemoteConfigFile = FullPath(v) }),
         new("--seed", "N", "seed of the game's random source (shuffles), for repeatable runs", (o, v) => o with { Seed = Int(v, 0, int.MaxValue) }),
         new("--help", null, "show this help and exit", (o, _) => o),
     ];

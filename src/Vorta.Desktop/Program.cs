@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vorta.Core;
 using Vorta.Desktop;
 using Vorta.Engine;
 using Vorta.Game;
@@ -19,6 +20,7 @@ if (parsed.Options is not { } options)
 
 DataFolder.Path = options.DataDir;
 SystemLanguageHelper.Override = options.Language;
+LocalRemoteConfigSource.FilePathOverride = options.RemoteConfigFile;
 TimeManager.PreferredSource = options.EffectiveTimeSource == TimeSourceChoice.System
     ? TimeManager.RefreshingType.SystemDate
     : TimeManager.RefreshingType.Internet;

@@ -6,7 +6,8 @@ namespace Vorta.Game;
 
 /// <summary>
 /// Brings up the long-lived managers once per run, on objects that survive screen changes, one after another
-/// through their initialise routines: localisation, settings (with sound, vibration and themes), the game catalogue
+/// through their initialise routines: localisation, settings (with sound, vibration and themes), remote
+/// configuration, the game catalogue
 /// (content, player record and reminders, shown in game by a toast), then the trusted clock.
 /// The start-up sequence with its splash screen and consent prompts takes over this job when it exists; until then
 /// the developer screens start the managers through here.
@@ -43,6 +44,15 @@ public sealed class ManagersBootstrap : Behaviour
         VibrationController.Initialize(Engine, GameObject);
         yield return settings.Initialize();
         if (ThemesService.Current is null) ThemesService.Current = _themes = new ThemesService(settings.AppConfigData.ThemesConfig);
+
+        GameDataManager.RemoteNextGameMinutes = RemoteConfigHelper.NextGameMinutesOrNull;
+        if (settings.AppConfigData.Common.EnableRemoteConfig)
+        {
+            // our local remote-configuration file; activation finishes on a later frame, nothing waits for it here
+            var init = FirebaseManager.Instance.InitializeAsync();
+            yield return new WaitUntil(() => init.IsCompleted);
+            FirebaseManager.Instance.EnableRemoteConfig(false, null, null);
+        }
 
         var catalogue = Create<GameDataManager>();
         yield return catalogue.Initialize();
