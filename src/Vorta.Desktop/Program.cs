@@ -21,6 +21,7 @@ if (parsed.Options is not { } options)
 DataFolder.Path = options.DataDir;
 SystemLanguageHelper.Override = options.Language;
 LocalRemoteConfigSource.FilePathOverride = options.RemoteConfigFile;
+AppPolicyService.OpenLink = Vorta.Desktop.Platform.SystemLinkOpener.Open;
 TimeManager.PreferredSource = options.EffectiveTimeSource == TimeSourceChoice.System
     ? TimeManager.RefreshingType.SystemDate
     : TimeManager.RefreshingType.Internet;
