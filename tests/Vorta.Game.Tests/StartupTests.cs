@@ -73,6 +73,25 @@ public sealed class StartupTests : IDisposable
         Assert.True(StartupManager.ManagersCount > 6);
         engine.StepSeconds(1f);
         Assert.Equal(100, splash.LineProgressVC!.Percents);
+        Assert.True(FirebaseManager.Instance.FirebaseIsReady); // the shipped configuration enables remote values
+    }
+
+    [Fact]
+    public void With_the_shipped_waits_the_manager_starts_only_once_the_studio_logo_has_given_way_to_the_game_logo()
+    {
+        StartupManager.FastStart = false;
+        using var engine = LoadSplash();
+        var splash = engine.Hierarchy.FindFirst<SplashSC>()!;
+        Assert.True(splash.Timings.ShowUpTime > 0);
+        engine.Step();
+        Assert.False(splash.StartupManagerGo!.ActiveSelf);
+        Assert.True(splash.StudioLogoContent!.ActiveSelf);
+        Assert.False(splash.GameLogoContent!.ActiveSelf);
+
+        StepUntil(engine, () => splash.StartupManagerGo.ActiveSelf);
+        Assert.False(splash.StudioLogoContent.ActiveSelf);
+        Assert.True(splash.GameLogoContent.ActiveSelf);
+        Assert.True(engine.Time.TimeSinceStart >= 2 * splash.Timings.ShowUpTime + splash.Timings.PauseBeforeHideTime);
     }
 
     [Fact]

@@ -119,6 +119,12 @@ public sealed class StartupManager : Singleton<StartupManager>
     private IEnumerator EnableRemoteConfigOrTimeOut()
     {
         Engine.Log.Info("EnableRemoteConfigOrTimeOut");
+        if (!FirebaseManager.Instance.FirebaseIsReady)
+        {
+            // the remote values come from our local source even when the rest of the outside services stay off
+            var init = FirebaseManager.Instance.InitializeAsync();
+            yield return new WaitUntil(() => init.IsCompleted);
+        }
         bool finished = false, succeeded = false;
         FirebaseManager.Instance.EnableRemoteConfig(false, ok =>
         {
