@@ -10,6 +10,7 @@ public static class GameScreens
 
     public static void RegisterAll(GameEngine engine)
     {
+        engine.Scenes.Register(SplashSC.SceneName, SplashSC.Build);
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.CheatScene), CheatSC.Build);
         engine.Scenes.Register(PlayRoundSC.SceneName, PlayRoundSC.Build);
     }

@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Numerics;
+using Vorta.Core;
+using Vorta.Engine;
+using Vorta.Engine.UI;
+
+namespace Vorta.Game;
+
+/// <summary>
+/// The first screen of a run: the studio logo fades in and out, the game logo appears, then the start-up manager
+/// brings the managers up while the progress line follows its reports; when all are ready the menu music starts and
+/// the next screen opens.
+/// </summary>
+public sealed class SplashSC : Behaviour
+{
+    public const string SceneName = "SplashScene";
+
+    /// <summary>Where the splash leads once start-up is done.</summary>
+    public static string NextScene { get; set; } = nameof(ScenesHelper.SceneType.CheatScene);
+
+    private bool _lineProgressVCIsReady;
+    private bool _closing;
+
+    public LineProgressVC? LineProgressVC { get; set; }
+    public GameObject? StudioLogoContent { get; set; }
+    public GameObject? GameLogoContent { get; set; }
+    public GameObject? StartupManagerGo { get; set; }
+    public PopupsController? Popups { get; set; }
+    public StartupTimings Timings { get; set; } = StartupTimings.Zero;
+
+    public static void Build(GameEngine engine)
+    {
+        var root = Ui.ScreenRoot(engine, SceneName);
+        Ui.Background(root);
+        var sc = root.AddComponent<SplashSC>();
+        sc.Timings = StartupTimings.Load();
+        DeviceEventsManager.Ensure(engine);
+        sc.StudioLogoContent = SplashLogos.CreateStudioLogo(root);
+        sc.GameLogoContent = SplashLogos.CreateGameLogo(root);
+        sc.GameLogoContent.SetActive(false);
+        sc.LineProgressVC = LineProgressVC.Create(root, new Vector2(760, 40), new Vector2(0, -620));
+        sc.Popups = CreatePopups(root);
+        sc.StartupManagerGo = CreateStartupManager(engine, sc);
+        SceneFader.Create(engine, UiPalette.Current.Backdrop, fadeInByItself: true);
+    }
+
+    private static PopupsController CreatePopups(GameObject root)
+    {
+        var layer = Ui.Node(root, "Popups");
+        layer.AddComponent<Canvas>().SortingOrder = 100;
+        var controller = layer.AddComponent<PopupsController>();
+        controller.PopupsParent = layer;
+        PolicyPopupViews.Register(controller);
+        return controller;
+    }
+
+    /// <summary>The manager's object waits inactive until the logos are shown; a run that already has one keeps it.</summary>
+    private static GameObject? CreateStartupManager(GameEngine engine, SplashSC sc)
+    {
+        if (StartupManager.Instance is not null) return null;
+        var go = engine.CreateObject(nameof(StartupManager));
+        go.SetActive(false);
+        var manager = go.AddComponent<StartupManager>();
+        manager.PopupsController = sc.Popups;
+        manager.Timings = sc.Timings;
+        return go;
+    }
+
+    protected override void OnEnable() => StartupManager.SomeManagersDidReady += OnManagersDidReady;
+    protected override void OnDisable() => StartupManager.SomeManagersDidReady -= OnManagersDidReady;
+
+    protected override void Start() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        LineProgressVC?.Setup(LineProgressVC.ProgressType.Percents, LineProgressVC.FillType.FromLeftToRight, 0,
+            () => _lineProgressVCIsReady = true);
+        yield return ShowUp();
+        StartupManagerGo?.SetActive(true);
+        yield return StartupManager.WaitForInstanceCreatedAndInitialized();
+        if (SettingsManager.Instance?.AppConfigData.BGMusicConfigs is [var music, ..])
+            SoundsManager.Instance?.PlayImproveMusic(music);
+        // a run whose manager was already up gets no reports; it leaves at once
+        if (StartupManagerGo is null && !_closing) StartRoutine(Close());
+    }
+
+    private IEnumerator ShowUp()
+    {
+        var parts = StudioLogoContent?.GetComponentsInChildren<Graphic>() ?? [];
+        foreach (var g in parts) g.Alpha = 0;
+        yield return Fade(parts, 1);
+        yield return new WaitForSeconds(Timings.PauseBeforeHideTime);
+        yield return Fade(parts, 0);
+        StudioLogoContent?.SetActive(false);
+        GameLogoContent?.SetActive(true);
+    }
+
+    private IEnumerator Fade(IReadOnlyList<Graphic> parts, float to)
+    {
+        var from = parts.Select(g => g.Alpha).ToArray();
+        var duration = Timings.ShowUpTime;
+        for (var t = 0f; t < duration; t += Engine.Time.DeltaTime)
+        {
+            for (var i = 0; i < parts.Count; i++) parts[i].Alpha = from[i] + (to - from[i]) * (t / duration);
+            yield return null;
+        }
+        foreach (var g in parts) g.Alpha = to;
+    }
+
+    private void OnManagersDidReady(int ready)
+    {
+        if (!_lineProgressVCIsReady || LineProgressVC is null) return;
+        LineProgressVC.TryUpdateProgress(ready, StartupManager.ManagersCount, animate: true);
+        if (ready == StartupManager.ManagersCount && !_closing) StartRoutine(Close());
+    }
+
+    private IEnumerator Close()
+    {
+        _closing = true;
+        yield return new WaitForSeconds(LineProgressVC?.AnimationTime ?? 0);
+        yield return StartupManager.WaitForInstanceCreatedAndInitialized();
+        ScenesHelper.OpenByName(Engine, NextScene);
+    }
+}
