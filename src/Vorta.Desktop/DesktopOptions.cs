@@ -40,6 +40,9 @@ public sealed record DesktopOptions
     /// <summary>File of remote configuration values, or null for the one in the data folder.</summary>
     public string? RemoteConfigFile { get; init; }
 
+    /// <summary>Skip the start-up's authored waits.</summary>
+    public bool FastStart { get; init; }
+
     /// <summary>Seed of the game's random source; null for a fresh seed each run.</summary>
     public int? Seed { get; init; }
 

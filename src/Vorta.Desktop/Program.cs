@@ -22,6 +22,7 @@ DataFolder.Path = options.DataDir;
 SystemLanguageHelper.Override = options.Language;
 LocalRemoteConfigSource.FilePathOverride = options.RemoteConfigFile;
 AppPolicyService.OpenLink = Vorta.Desktop.Platform.SystemLinkOpener.Open;
+StartupManager.FastStart = options.FastStart;
 TimeManager.PreferredSource = options.EffectiveTimeSource == TimeSourceChoice.System
     ? TimeManager.RefreshingType.SystemDate
     : TimeManager.RefreshingType.Internet;
@@ -35,7 +36,6 @@ host.FirstFrameShown += () =>
     if (Environment.GetEnvironmentVariable("VORTA_STARTUP_TIMING") == "1")
         Console.Error.WriteLine($"Vorta: first frame after {startup.Elapsed.TotalMilliseconds:F0} ms");
 };
-// Until the start-up sequence exists, the developer screen is the first screen.
 var firstScene = options.Scene ?? GameScreens.FirstScene;
 if (options.PlayRound is { } round)
 {

@@ -5,8 +5,8 @@ namespace Vorta.Game;
 /// <summary>Registers every screen the game can load, by its scene name.</summary>
 public static class GameScreens
 {
-    /// <summary>The screen a run starts on.</summary>
-    public const string FirstScene = nameof(ScenesHelper.SceneType.CheatScene);
+    /// <summary>The screen a run starts on: the splash brings the managers up, then opens the next screen.</summary>
+    public const string FirstScene = SplashSC.SceneName;
 
     public static void RegisterAll(GameEngine engine)
     {
