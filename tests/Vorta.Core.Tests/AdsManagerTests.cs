@@ -1,4 +1,5 @@
 using Vorta.Core.Ads;
+using Vorta.Engine;
 using AdType = Vorta.Core.Ads.AdsManager.AdType;
 
 namespace Vorta.Core.Tests;
@@ -185,5 +186,108 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal([true], answers);
         Assert.False(_ads.AdIsReadyForShow(AdType.Rewarded, "p"));
         Assert.Equal(["rewarded loaded", "will show Rewarded", "reward p", "hide Rewarded p"], _events);
+    }
+
+    private (GameEngine engine, LocalAdNetwork network) StartLocalNetwork(LocalAdNetworkSettings settings, IAdPresenter? presenter = null)
+    {
+        var engine = new GameEngine(new ManualClock());
+        var network = new LocalAdNetwork(engine, settings, presenter);
+        _ads.InitializeAdNetworks(new LocalAdsProvider(network));
+        return (engine, network);
+    }
+
+    private void RunFrames(GameEngine engine, LocalAdNetwork network, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 0.25f)
+        {
+            engine.Step(0.25f);
+            network.Update();
+            network.WaitForReports();
+            _dispatcher.Drain();
+        }
+    }
+
+    [Fact]
+    public void The_local_network_loads_after_a_delay_and_paces_interstitials_per_placement()
+    {
+        var settings = new LocalAdNetworkSettings
+        {
+            MinLoadSeconds = 1, MaxLoadSeconds = 1, LoadFailureChance = 0, InterstitialMinIntervalSeconds = 30,
+            InterstitialIntervalByPlacement = new Dictionary<string, double> { ["often"] = 0 },
+        };
+        var (engine, network) = StartLocalNetwork(settings);
+        using var _ = engine;
+        using var __ = network;
+        Assert.False(_ads.AdIsReadyForShow(AdType.Interstitial, "start"));
+        RunFrames(engine, network, 1.5f);
+        Assert.True(_ads.AdIsReadyForShow(AdType.Interstitial, "start"));
+
+        var answers = new List<bool>();
+        _ads.ShowAd(AdType.Interstitial, "start", answers.Add);
+        RunFrames(engine, network, 1.5f); // closed at once without a presenter, then cached again
+
+        Assert.Equal([false], answers);
+        Assert.False(_ads.AdIsReadyForShow(AdType.Interstitial, "start"));
+        Assert.True(_ads.AdIsReadyForShow(AdType.Interstitial, "often"));
+        RunFrames(engine, network, 30);
+        Assert.True(_ads.AdIsReadyForShow(AdType.Interstitial, "start"));
+    }
+
+    /// <summary>Hands out the given values in turn, so a test decides which loads fail.</summary>
+    private sealed class ScriptedRandom(params double[] values) : Random
+    {
+        private int _next;
+        public override double NextDouble() => values[_next++ % values.Length];
+    }
+
+    [Fact]
+    public void A_failed_local_load_raises_nothing_and_lets_the_next_rewarded_preload_through()
+    {
+        var (engine, network) = StartLocalNetwork(new LocalAdNetworkSettings { MinLoadSeconds = 0, MaxLoadSeconds = 0, LoadFailureChance = 0.5 });
+        using var _ = engine;
+        using var __ = network;
+        RunFrames(engine, network, 0.5f); // let the start-up banner and interstitial loads settle
+        _events.Clear();
+        engine.Random = new ScriptedRandom(0, 0.1, 0, 0.9); // first load fails, the second succeeds
+
+        _ads.PreloadAd(AdType.Rewarded, "next");
+        RunFrames(engine, network, 0.5f);
+        Assert.Empty(_events);
+        Assert.False(_ads.AdIsReadyForShow(AdType.Rewarded, "next"));
+
+        _ads.PreloadAd(AdType.Rewarded, "next");
+        RunFrames(engine, network, 0.5f);
+        Assert.Equal(["rewarded loaded"], _events);
+        Assert.True(_ads.AdIsReadyForShow(AdType.Rewarded, "next"));
+    }
+
+    /// <summary>Closes each presented ad when the test says, the way the player would.</summary>
+    private sealed class HeldPresenter : IAdPresenter
+    {
+        public Action<bool>? Close { get; private set; }
+        public void Present(AdType adType, string placement, Action<bool> onClosed) => Close = onClosed;
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "cb True", "reward next", "hide Rewarded next" })]
+    [InlineData(false, new[] { "cb False", "hide Rewarded next" })]
+    public void A_presented_local_rewarded_ad_rewards_only_when_watched_to_the_end(bool watched, string[] expected)
+    {
+        var presenter = new HeldPresenter();
+        var (engine, network) = StartLocalNetwork(new LocalAdNetworkSettings { MinLoadSeconds = 0, MaxLoadSeconds = 0, LoadFailureChance = 0 }, presenter);
+        using var _ = engine;
+        using var __ = network;
+        _ads.PreloadAd(AdType.Rewarded, "next");
+        RunFrames(engine, network, 0.5f);
+        _events.Clear();
+
+        _ads.ShowAd(AdType.Rewarded, "next", ok => _events.Add($"cb {ok}"));
+        RunFrames(engine, network, 0.5f);
+        Assert.Equal(["will show Rewarded"], _events);
+        _events.Clear();
+
+        presenter.Close!(watched);
+        RunFrames(engine, network, 0.5f);
+        Assert.Equal(expected, _events);
     }
 }
