@@ -30,6 +30,7 @@ public sealed class HouseAdOverlay : IAdPresenter
     {
         var rewarded = adType == AdsManager.AdType.Rewarded;
         var root = Ui.ScreenRoot(_engine, "House ad", SortingOrder);
+        _engine.DontDestroyOnLoad(root); // a scene change behind the ad must not swallow its close report
         var view = root.AddComponent<HouseAdView>();
         Current = view;
         view.Build(rewarded ? _rewardedSeconds : _interstitialSeconds, rewarded, watched =>
