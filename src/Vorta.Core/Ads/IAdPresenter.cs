@@ -1,0 +1,8 @@
+namespace Vorta.Core.Ads;
+
+/// <summary>Puts a local network's ad on screen and tells when the player closed it.</summary>
+public interface IAdPresenter
+{
+    /// <param name="onClosed">Called once on the main thread; true when the ad ran to its end.</param>
+    void Present(AdsManager.AdType adType, string placement, Action<bool> onClosed);
+}

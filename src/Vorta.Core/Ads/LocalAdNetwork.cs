@@ -1,0 +1,118 @@
+using Vorta.Engine;
+using AdType = Vorta.Core.Ads.AdsManager.AdType;
+
+namespace Vorta.Core.Ads;
+
+/// <summary>
+/// The game's own ad network of house ads. Loads take a short random time and sometimes fail; interstitials of one
+/// placement are paced by a minimum interval; every report reaches the listener from a background thread.
+/// All calls but the reports belong to the main thread; call <see cref="Update"/> once a frame.
+/// </summary>
+public sealed class LocalAdNetwork : IDisposable
+{
+    private const string c_networkName = "LocalAdNetwork";
+
+    private readonly GameEngine _engine;
+    private readonly LocalAdNetworkSettings _settings;
+    private readonly IAdPresenter? _presenter;
+    private readonly NetworkCallbackThread _callbacks = new();
+    private readonly HashSet<AdType> _loaded = new();
+    private readonly Dictionary<AdType, (double dueAt, bool fails)> _loading = new();
+    private readonly Dictionary<string, double> _lastInterstitialAt = new();
+    private IAdsListener? _listener;
+
+    public LocalAdNetwork(GameEngine engine, LocalAdNetworkSettings settings, IAdPresenter? presenter = null)
+    {
+        _engine = engine;
+        _settings = settings;
+        _presenter = presenter;
+    }
+
+    public bool IsStarted => _listener is not null;
+    public int BannerHeight { get; private set; }
+
+    public void Start(IAdsListener listener)
+    {
+        _listener = listener;
+        _engine.Log.Info("Local ad network started" + (_settings.AppKey.Length == 0 ? " without an application key" : ""));
+    }
+
+    /// <summary>Starts loading an ad of the kind unless one is loaded or loading.</summary>
+    public void Load(AdType adType)
+    {
+        if (_loaded.Contains(adType) || _loading.ContainsKey(adType)) return;
+        var min = MathF.Min(_settings.MinLoadSeconds, _settings.MaxLoadSeconds);
+        var delay = min + _engine.Random.NextDouble() * (MathF.Max(_settings.MinLoadSeconds, _settings.MaxLoadSeconds) - min);
+        var fails = _engine.Random.NextDouble() < _settings.LoadFailureChance;
+        _loading[adType] = (Now + delay, fails);
+    }
+
+    public bool IsReady(AdType adType, string placement)
+    {
+        if (!_loaded.Contains(adType)) return false;
+        return adType != AdType.Interstitial
+               || !_lastInterstitialAt.TryGetValue(placement, out var last)
+               || Now - last >= _settings.IntervalFor(placement);
+    }
+
+    public void Show(AdType adType, string placement)
+    {
+        if (!IsReady(adType, placement))
+        {
+            if (adType != AdType.BannerBottom) Report(l => l.OnAdDidClose(adType, false, placement));
+            return;
+        }
+
+        if (adType == AdType.BannerBottom)
+        {
+            Report(l => l.OnAdDidShow(adType, true, placement));
+            return;
+        }
+
+        _loaded.Remove(adType);
+        if (adType == AdType.Interstitial) _lastInterstitialAt[placement] = Now;
+        Report(l => l.OnAdDidShow(adType, true, placement));
+        var revenue = new AdRevenueData(adType.ToString(), c_networkName, "house", "house", placement, 0, "USD", "exact");
+        Report(l => l.OnAdRevenueDidReceive(revenue));
+        if (_presenter is null) Close(adType, placement, adType == AdType.Rewarded);
+        else _presenter.Present(adType, placement, watched => Close(adType, placement, watched));
+    }
+
+    /// <summary>Finishes the loads that are due by the engine clock.</summary>
+    public void Update()
+    {
+        if (_loading.Count == 0) return;
+        foreach (var (adType, (dueAt, fails)) in _loading.ToList())
+        {
+            if (dueAt > Now) continue;
+            _loading.Remove(adType);
+            if (!fails)
+            {
+                _loaded.Add(adType);
+                if (adType == AdType.BannerBottom) BannerHeight = _settings.BannerHeight;
+            }
+
+            Report(l => l.OnAdDidFinishLoading(adType, !fails, adType == AdType.BannerBottom ? "banner" : ""));
+        }
+    }
+
+    /// <summary>Blocks until every report made so far has reached the listener.</summary>
+    public void WaitForReports() => _callbacks.WaitUntilDelivered();
+
+    public void Dispose() => _callbacks.Dispose();
+
+    private double Now => _engine.Time.UnscaledTimeSinceStart;
+
+    private void Close(AdType adType, string placement, bool watched)
+    {
+        Report(l => l.OnAdDidClose(adType, adType == AdType.Rewarded && watched, placement));
+        // Interstitials are cached again by the network itself; rewarded ads wait for the game to ask.
+        if (adType == AdType.Interstitial) Load(AdType.Interstitial);
+    }
+
+    private void Report(Action<IAdsListener> report)
+    {
+        var listener = _listener ?? throw new InvalidOperationException("The local ad network is not started.");
+        _callbacks.Report(() => report(listener));
+    }
+}

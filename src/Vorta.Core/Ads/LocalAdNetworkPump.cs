@@ -1,0 +1,11 @@
+using Vorta.Engine;
+
+namespace Vorta.Core.Ads;
+
+/// <summary>Advances the local ad network's loads once a frame.</summary>
+public sealed class LocalAdNetworkPump : Behaviour
+{
+    public LocalAdNetwork? Network { get; set; }
+
+    protected override void Update() => Network?.Update();
+}
