@@ -1,6 +1,5 @@
-using Vorta.Core.Ads;
 using Vorta.Engine;
-using AdType = Vorta.Core.Ads.AdsManager.AdType;
+using AdType = Vorta.Core.AdsManager.AdType;
 
 namespace Vorta.Core.Tests;
 

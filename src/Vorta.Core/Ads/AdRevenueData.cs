@@ -1,4 +1,4 @@
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>The revenue of one ad impression, copied as the ad network reported it.</summary>
 public sealed record AdRevenueData(

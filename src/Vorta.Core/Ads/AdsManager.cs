@@ -1,6 +1,6 @@
 using Vorta.Engine;
 
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>
 /// The game's single front end for ads. Delegates to an <see cref="IAdsProvider"/> and raises its static events on

@@ -1,4 +1,4 @@
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>Instant, always successful ads without any network: every load succeeds and every rewarded ad is watched.</summary>
 public sealed class DummyAdsProvider : IAdsProvider

@@ -1,4 +1,4 @@
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>Puts a local network's ad on screen and tells when the player closed it.</summary>
 public interface IAdPresenter

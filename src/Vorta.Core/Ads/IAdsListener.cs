@@ -1,4 +1,4 @@
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>How a provider reports back; may be called from any thread.</summary>
 public interface IAdsListener

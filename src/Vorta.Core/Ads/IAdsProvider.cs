@@ -1,4 +1,4 @@
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>Does the actual ad work for <see cref="AdsManager"/>: one implementation per ad network.</summary>
 public interface IAdsProvider

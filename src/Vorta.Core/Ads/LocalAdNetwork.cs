@@ -1,7 +1,7 @@
 using Vorta.Engine;
-using AdType = Vorta.Core.Ads.AdsManager.AdType;
+using AdType = Vorta.Core.AdsManager.AdType;
 
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>
 /// The game's own ad network of house ads. Loads take a short random time and sometimes fail; interstitials of one

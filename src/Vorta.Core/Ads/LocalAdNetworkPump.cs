@@ -1,6 +1,6 @@
 using Vorta.Engine;
 
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>Advances the local ad network's loads once a frame.</summary>
 public sealed class LocalAdNetworkPump : Behaviour

@@ -1,4 +1,4 @@
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>How the game's own ad network behaves; the values come from the game's configuration.</summary>
 public sealed class LocalAdNetworkSettings

@@ -1,4 +1,4 @@
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>The ads provider over the game's own <see cref="LocalAdNetwork"/>; keeps a banner and an interstitial cached.</summary>
 public sealed class LocalAdsProvider : IAdsProvider

@@ -1,4 +1,4 @@
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>
 /// Moves work posted from any thread (ad network callbacks) onto the main thread: a locked first-in-first-out queue

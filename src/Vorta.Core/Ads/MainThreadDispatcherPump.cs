@@ -1,6 +1,6 @@
 using Vorta.Engine;
 
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>Drains the main-thread dispatcher once a frame.</summary>
 public sealed class MainThreadDispatcherPump : Behaviour

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Vorta.Core.Ads;
+namespace Vorta.Core;
 
 /// <summary>
 /// One background thread that delivers an ad network's reports in the order they were made, the way an ad SDK calls

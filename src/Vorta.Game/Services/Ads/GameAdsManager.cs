@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vorta.Core.Ads;
+using Vorta.Core;
 using Vorta.Engine;
 using Vorta.Engine.UI;
 using PlacementType = Vorta.Game.AdPlacementsConfig.PlacementType;

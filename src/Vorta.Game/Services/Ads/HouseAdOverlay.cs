@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorta.Core;
-using Vorta.Core.Ads;
 using Vorta.Engine;
 using Vorta.Engine.UI;
 
