@@ -14,7 +14,7 @@ public sealed class FirebaseManager
 
     private readonly IRemoteConfigSource _source;
     private readonly RemoteConfigWrapper _remoteConfigWrapper;
-    private readonly MainThreadQueue _mainThread = new();
+    private readonly MainThreadDispatcher _mainThread = new(); // the same locked queue the ad callbacks use
     private readonly Log? _ownLog;
     private volatile bool _firebaseIsReady;
     private FirebaseManagerPump? _pump;
@@ -80,7 +80,7 @@ public sealed class FirebaseManager
     public bool HasMainThreadWork => _mainThread.HasPending;
 
     /// <summary>Delivers finished activations; call on the main thread (the pump does, once a frame).</summary>
-    public void RunMainThreadWork() => _mainThread.RunPending();
+    public void RunMainThreadWork() => _mainThread.Drain();
 
     private void FinishActivation(Action<bool>? activationCallback)
     {

@@ -1,7 +1,7 @@
 namespace Vorta.Core;
 
 /// <summary>
-/// Moves work posted from any thread (ad network callbacks) onto the main thread: a locked first-in-first-out queue
+/// Moves work posted from any thread (ad network callbacks, remote configuration results) onto the main thread: a locked first-in-first-out queue
 /// drained once a frame. Items posted while a drain runs wait for the next frame.
 /// </summary>
 public sealed class MainThreadDispatcher
