@@ -110,9 +110,7 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
     }
 
     // The settings manager holds the configuration once it is up; before that (tools, tests) the shipped file is read.
-    private AppConfigData Config => SettingsManager.Instance?.AppConfigData ?? (s_fallbackConfig ??= AppConfigLoader.Load()).AppConfigData;
-
-    private static AppConfigFile? s_fallbackConfig;
+    private static AppConfigData Config => SettingsManager.CurrentConfig;
 
     private static IReadOnlyList<string> ReminderWords()
     {

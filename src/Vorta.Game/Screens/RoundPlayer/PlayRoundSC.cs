@@ -80,10 +80,13 @@ public sealed class PlayRoundSC : Behaviour
 
     private void PrepareRound(SceneParameters parameters)
     {
-        var configFile = AppConfigLoader.Load();
+        var configFile = SettingsManager.CurrentConfigFile;
         var config = configFile.AppConfigData;
         _runner.RoundVCsDictionary = RoundPlayerTemplates.Create(configFile.AnswerCellConfig);
-        var games = GamesData.LoadFromResources(config.GetTextColoring(), Engine.Log);
+        // the catalogue's games when it is up; a round opened straight from the command line decodes them itself
+        var games = GameDataManager.Instance is { } catalogue && catalogue.IsInitialized()
+            ? catalogue.GamesData
+            : GamesData.LoadFromResources(config.GetTextColoring(), Engine.Log);
         _game = games.GetGameData(parameters.gameNumber) ?? throw new InvalidOperationException($"No game {parameters.gameNumber}");
         _round = _game.GetRoundByNumber(parameters.roundNumber);
         _progress = new GameProgressDataProvider();

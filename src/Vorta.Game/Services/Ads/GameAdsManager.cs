@@ -31,7 +31,7 @@ public static class GameAdsManager
     {
         if (AdsManager.Instance.IsInitialized) return;
         var engine = GameEngine.Main ?? throw new InvalidOperationException("Ads start with the running engine.");
-        var config = SettingsManager.Instance?.AppConfigData ?? AppConfigLoader.Load().AppConfigData;
+        var config = SettingsManager.CurrentConfig;
         s_placements = config.AdPlacement;
         s_bannerPlacement = s_placements.GetPlacement(PlacementType.Banner);
         AdsManager.AdDidLoad += AdLoaded;

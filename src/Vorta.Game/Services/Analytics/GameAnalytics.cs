@@ -8,7 +8,7 @@ public static class GameAnalytics
     /// <summary>Called once start-up has the stored age, after the consent and age prompts.</summary>
     public static void Initialize(int age, bool trackAdRevenue = true)
     {
-        var config = SettingsManager.Instance?.AppConfigData ?? AppConfigLoader.Load().AppConfigData;
+        var config = SettingsManager.CurrentConfig;
         AnalyticsHelper.Initialize(age, trackAdRevenue, config.Common.EnableFirebaseInitialization);
     }
 }

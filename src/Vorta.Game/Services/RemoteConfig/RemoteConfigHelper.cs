@@ -7,8 +7,6 @@ public static class RemoteConfigHelper
 {
     public const string NextGameMinutesKey = "next_game_minutes";
 
-    private static AppConfigData? s_fallbackConfig;
-
     /// <summary>
     /// The remote countdown length in minutes (0 and negative numbers included), or null when remote configuration
     /// has no plain integer for it. The start-up hands this to <see cref="GameDataManager.RemoteNextGameMinutes"/>.
@@ -20,8 +18,5 @@ public static class RemoteConfigHelper
     }
 
     /// <summary>Minutes until the next game opens by itself: the remote value, else the game rules' minutes.</summary>
-    public static int GetMinutsForOpenNextGame() => NextGameMinutesOrNull() ?? ConfiguredConfig.GameConfig.MinutsForOpenNextGame;
-
-    private static AppConfigData ConfiguredConfig =>
-        SettingsManager.Instance?.AppConfigData ?? (s_fallbackConfig ??= AppConfigLoader.Load().AppConfigData);
+    public static int GetMinutsForOpenNextGame() => NextGameMinutesOrNull() ?? SettingsManager.CurrentConfig.GameConfig.MinutsForOpenNextGame;
 }

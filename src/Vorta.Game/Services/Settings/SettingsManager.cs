@@ -64,6 +64,16 @@ public sealed class SettingsManager : Singleton<SettingsManager>
 
     public void UseConfig(AppConfigFile configFile) => _configFile = configFile;
 
+    private static AppConfigFile? s_shippedConfig;
+
+    /// <summary>
+    /// The configuration for code that may run before the settings manager exists (developer screens, tools):
+    /// the manager's when it is up, else the shipped file, read once per process.
+    /// </summary>
+    public static AppConfigFile CurrentConfigFile => Instance?.ConfigFile ?? (s_shippedConfig ??= AppConfigLoader.Load());
+
+    public static AppConfigData CurrentConfig => CurrentConfigFile.AppConfigData;
+
     public string LastPlayedDay { get => _lastPlayedDay; set => SetString(ref _lastPlayedDay, value, k_lastPlayedDay); }
 
     /// <summary>Local date and time at which the next game opens; the catalogue is its only writer.</summary>
