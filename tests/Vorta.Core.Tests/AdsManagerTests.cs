@@ -191,7 +191,7 @@ public sealed class AdsManagerTests : IDisposable
     {
         var engine = new GameEngine(new ManualClock());
         var network = new LocalAdNetwork(engine, settings, presenter);
-        _ads.InitializeAdNetworks(new LocalAdsProvider(network));
+        _ads.InitializeAdNetworks(new LocalAdsProvider(network, new LocalAdsProvider.Config("", true, 30, true)));
         return (engine, network);
     }
 
@@ -264,7 +264,7 @@ public sealed class AdsManagerTests : IDisposable
     private sealed class HeldPresenter : IAdPresenter
     {
         public Action<bool>? Close { get; private set; }
-        public void Present(AdType adType, string placement, Action<bool> onClosed) => Close = onClosed;
+        public void Present(AdType adType, string placement, AdTargeting targeting, Action<bool> onClosed) => Close = onClosed;
     }
 
     [Theory]
@@ -288,5 +288,29 @@ public sealed class AdsManagerTests : IDisposable
         presenter.Close!(watched);
         RunFrames(engine, network, 0.5f);
         Assert.Equal(expected, _events);
+    }
+
+    [Theory]
+    [InlineData(13, true, true, false)]
+    [InlineData(1, false, true, false)]
+    [InlineData(14, true, false, true)]
+    [InlineData(30, false, false, false)]
+    public void The_provider_targets_by_age_and_consent_and_a_child_stays_unprofiled(int age, bool consent, bool child, bool personalised)
+    {
+        using var engine = new GameEngine(new ManualClock());
+        using var network = new LocalAdNetwork(engine, new LocalAdNetworkSettings());
+        var provider = new LocalAdsProvider(network, new LocalAdsProvider.Config("key", consent, age, false));
+        _ads.InitializeAdNetworks(provider);
+
+        Assert.Equal(child, network.Targeting.ChildDirected);
+        Assert.Equal(personalised, network.Targeting.Personalised);
+        Assert.Equal(child ? AdTargeting.ChildBlockedPartners : [], network.Targeting.DisabledDemandPartners);
+        if (child) Assert.Equal(["amazon_ads", "appnext"], network.Targeting.DisabledDemandPartners.Take(2));
+        Assert.Equal(26, AdTargeting.ChildBlockedPartners.Count);
+
+        _ads.UpdateAdTrackingConsent(true);
+        Assert.Equal(!child, network.Targeting.Personalised);
+        _ads.UpdateAdTrackingConsent(false);
+        Assert.False(network.Targeting.Personalised);
     }
 }

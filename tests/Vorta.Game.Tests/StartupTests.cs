@@ -74,6 +74,11 @@ public sealed class StartupTests : IDisposable
         engine.StepSeconds(1f);
         Assert.Equal(100, splash.LineProgressVC!.Percents);
         Assert.True(FirebaseManager.Instance.FirebaseIsReady); // the shipped configuration enables remote values
+
+        Assert.True(AdsManager.Instance.IsInitialized);
+        var answers = new List<bool>();
+        GameAdsManager.TryShowRewarded(AdPlacementsConfig.PlacementType.NextGameRewarded, answers.Add);
+        Assert.Equal([false], answers); // nothing loaded yet: refused before the call returns, play goes on
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class LocalAdNetwork : IDisposable
     private readonly Dictionary<AdType, (double dueAt, bool fails)> _loading = new();
     private readonly Dictionary<string, double> _lastInterstitialAt = new();
     private IAdsListener? _listener;
+    private AdTargeting _targeting = AdTargeting.Unknown;
 
     public LocalAdNetwork(GameEngine engine, LocalAdNetworkSettings settings, IAdPresenter? presenter = null)
     {
@@ -30,6 +31,18 @@ public sealed class LocalAdNetwork : IDisposable
 
     public bool IsStarted => _listener is not null;
     public int BannerHeight { get; private set; }
+
+    /// <summary>Whom the ads may target; the house ad says when it is not personalised.</summary>
+    public AdTargeting Targeting
+    {
+        get => _targeting;
+        set
+        {
+            _targeting = value;
+            _engine.Log.Info($"Local ad network targeting: child-directed {value.ChildDirected}, personalised {value.Personalised}"
+                             + (value.DisabledDemandPartners.Count > 0 ? $", partners off: {string.Join(", ", value.DisabledDemandPartners)}" : ""));
+        }
+    }
 
     public void Start(IAdsListener listener)
     {
@@ -75,7 +88,7 @@ public sealed class LocalAdNetwork : IDisposable
         var revenue = new AdRevenueData(adType.ToString(), c_networkName, "house", "house", placement, 0, "USD", "exact");
         Report(l => l.OnAdRevenueDidReceive(revenue));
         if (_presenter is null) Close(adType, placement, adType == AdType.Rewarded);
-        else _presenter.Present(adType, placement, watched => Close(adType, placement, watched));
+        else _presenter.Present(adType, placement, _targeting, watched => Close(adType, placement, watched));
     }
 
     /// <summary>Finishes the loads that are due by the engine clock.</summary>

@@ -49,7 +49,9 @@ public static class GameAdsManager
         pumps.AddComponent<MainThreadDispatcherPump>();
         pumps.AddComponent<LocalAdNetworkPump>().Network = network;
         engine.Log.Info($"Ads start. Targeted ads consent: {hasTargetedAdsConsent}, age: {age}");
-        AdsManager.Instance.InitializeAdNetworks(new LocalAdsProvider(network));
+        var providerConfig = new LocalAdsProvider.Config(config.Common.AppodealApiKey, hasTargetedAdsConsent, age,
+            config.Common.EnableTestAdsMode);
+        AdsManager.Instance.InitializeAdNetworks(new LocalAdsProvider(network, providerConfig));
     }
 
     /// <summary>Shows an interstitial when one is ready; <paramref name="finishCallback"/> hears once that it is over.</summary>

@@ -25,14 +25,14 @@ public sealed class HouseAdOverlay : IAdPresenter
     /// <summary>The overlay on screen, if any.</summary>
     public HouseAdView? Current { get; private set; }
 
-    public void Present(AdsManager.AdType adType, string placement, Action<bool> onClosed)
+    public void Present(AdsManager.AdType adType, string placement, AdTargeting targeting, Action<bool> onClosed)
     {
         var rewarded = adType == AdsManager.AdType.Rewarded;
         var root = Ui.ScreenRoot(_engine, "House ad", SortingOrder);
         _engine.DontDestroyOnLoad(root); // a scene change behind the ad must not swallow its close report
         var view = root.AddComponent<HouseAdView>();
         Current = view;
-        view.Build(rewarded ? _rewardedSeconds : _interstitialSeconds, rewarded, watched =>
+        view.Build(rewarded ? _rewardedSeconds : _interstitialSeconds, rewarded, targeting.Personalised, watched =>
         {
             Current = null;
             _engine.Destroy(root);
@@ -56,7 +56,7 @@ public sealed class HouseAdView : Behaviour
     public bool Finished => RemainingSeconds <= 0;
     public bool CanClose => _closeButton.Interactable;
 
-    public void Build(float seconds, bool rewarded, Action<bool> onClosed)
+    public void Build(float seconds, bool rewarded, bool personalised, Action<bool> onClosed)
     {
         RemainingSeconds = seconds;
         _rewarded = rewarded;
@@ -66,10 +66,13 @@ public sealed class HouseAdView : Behaviour
         dim.Color = palette.Dim; // also takes every press meant for the screens below
         var plate = Ui.Plate(GameObject, "Plate", new Vector2(0.5f), new Vector2(860, 1100));
         Ui.TextAt(plate.GameObject, "Title", "Ворта", 120, palette.Accent, new Vector2(0.5f, 0.62f), new Vector2(760, 200), bold: true);
-        Ui.TextAt(plate.GameObject, "Tagline", rewarded ? "Досмотрите до конца, чтобы получить награду" : "Викторина на каждый день",
+        Ui.TextAt(plate.GameObject, "Tagline", Text(rewarded ? "kAdRewardedHint" : "kAdTagline"),
             40, palette.PlateMutedText, new Vector2(0.5f, 0.45f), new Vector2(760, 140));
+        if (!personalised)
+            Ui.TextAt(plate.GameObject, "NotPersonalised", Text("kAdNotPersonalised"), 28, palette.PlateMutedText,
+                new Vector2(0.5f, 0.94f), new Vector2(760, 60));
         _countdown = Ui.TextAt(plate.GameObject, "Countdown", "", 64, palette.PlateText, new Vector2(0.5f, 0.28f), new Vector2(400, 100), bold: true);
-        _closeButton = Ui.Button(plate.GameObject, "Close", "Закрыть", palette.Accent, new Vector2(0.5f, 0.1f), new Vector2(420, 110), onClick: Close);
+        _closeButton = Ui.Button(plate.GameObject, "Close", Text("kClose"), palette.Accent, new Vector2(0.5f, 0.1f), new Vector2(420, 110), onClick: Close);
         _closeButton.Interactable = rewarded;
         ShowRemaining();
     }
@@ -92,6 +95,22 @@ public sealed class HouseAdView : Behaviour
         ShowRemaining();
     }
 
+    /// <summary>The interface text for the key; the Russian original before the strings have loaded.</summary>
+    private static string Text(string key)
+    {
+        var text = LocalizedText.T(key);
+        return text != key ? text : s_russian.GetValueOrDefault(key, key);
+    }
+
+    private static readonly Dictionary<string, string> s_russian = new()
+    {
+        ["kAdTagline"] = "Викторина на каждый день",
+        ["kAdRewardedHint"] = "Досмотрите до конца, чтобы получить награду",
+        ["kAdRewardGranted"] = "Награда ваша!",
+        ["kAdNotPersonalised"] = "Реклама без персонализации",
+        ["kClose"] = "Закрыть",
+    };
+
     private void ShowRemaining() =>
-        _countdown.Text = Finished ? (_rewarded ? "Награда ваша!" : "") : ((int)MathF.Ceiling(RemainingSeconds)).ToString();
+        _countdown.Text = Finished ? (_rewarded ? Text("kAdRewardGranted") : "") : ((int)MathF.Ceiling(RemainingSeconds)).ToString();
 }

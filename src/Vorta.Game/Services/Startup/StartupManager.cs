@@ -113,6 +113,7 @@ public sealed class StartupManager : Singleton<StartupManager>
         Report(6);
 
         GameAnalytics.Initialize(_appPolicyService.UserAge);
+        GameAdsManager.Init(_appPolicyService.HasTargetedAdsConsent, _appPolicyService.UserAge);
         if (common.EnableRemoteConfig) yield return EnableRemoteConfigOrTimeOut();
     }
 
