@@ -8,7 +8,7 @@ namespace Vorta.Game;
 
 /// <summary>
 /// Gallery page: the long-lived managers live — the interface language with a switch between the four, the
-/// trusted clock's state and time, and the next-game countdown.
+/// trusted clock's state and time, the next-game countdown, and the two kinds of full-window ad on demand.
 /// </summary>
 internal sealed class CheatManagersPage : Behaviour
 {
@@ -20,6 +20,7 @@ internal sealed class CheatManagersPage : Behaviour
     private Label _language = null!;
     private Label _clock = null!;
     private Label _countdown = null!;
+    private Label _ads = null!;
 
     public static GameObject Build(GameObject parent, CheatSC screen)
     {
@@ -48,6 +49,16 @@ internal sealed class CheatManagersPage : Behaviour
         var countdown = Ui.Plate(page, "CountdownPlate", top, new Vector2(980, 200), new Vector2(0, -930));
         Ui.TextAt(countdown.GameObject, "Title", "Отсчёт до следующей игры", 40, p.PlateText, top, new Vector2(900, 60), new Vector2(0, -50), bold: true);
         view._countdown = Ui.TextAt(countdown.GameObject, "State", "", 36, p.PlateMutedText, new Vector2(0.5f), new Vector2(900, 60), new Vector2(0, -30));
+
+        var ads = Ui.Plate(page, "AdsPlate", top, new Vector2(980, 330), new Vector2(0, -1225));
+        Ui.TextAt(ads.GameObject, "Title", "Реклама", 40, p.PlateText, top, new Vector2(900, 60), new Vector2(0, -50), bold: true);
+        view._ads = Ui.TextAt(ads.GameObject, "State", "", 32, p.PlateMutedText, top, new Vector2(900, 50), new Vector2(0, -110));
+        Ui.Button(ads.GameObject, "ShowInterstitial", "Межстраничная", p.Accent, top, new Vector2(430, 110), new Vector2(-225, -230),
+            () => GameAdsManager.TryShowInterstitial(AdPlacementsConfig.PlacementType.GameStartInterstitial,
+                shown => screen.Report(shown ? "Реклама закрыта" : "Реклама не готова")));
+        Ui.Button(ads.GameObject, "ShowRewarded", "За награду", p.Right, top, new Vector2(430, 110), new Vector2(225, -230),
+            () => GameAdsManager.TryShowRewarded(AdPlacementsConfig.PlacementType.NextGameRewarded,
+                watched => screen.Report(watched ? "Награда получена" : "Без награды")));
         return page;
     }
 
@@ -59,6 +70,18 @@ internal sealed class CheatManagersPage : Behaviour
             ? "часы не запущены"
             : string.Create(CultureInfo.InvariantCulture, $"{TimeManager.State} · {TimeManager.Instance.CurrentDateTime:HH:mm:ss} · {TimeManager.Instance.Source}");
         _countdown.Text = CountdownText();
+        _ads.Text = AdsText();
+    }
+
+    private static string AdsText()
+    {
+        if (!AdsManager.Instance.IsInitialized) return "реклама не запущена";
+        // the gallery stands in for the main menu, which keeps a rewarded ad loaded
+        GameAdsManager.TryPreloadAd(AdsManager.AdType.Rewarded, AdPlacementsConfig.PlacementType.NextGameRewarded);
+        string Ready(AdsManager.AdType type, AdPlacementsConfig.PlacementType placement) =>
+            GameAdsManager.AdIsReadyForShow(type, placement) ? "готова" : "грузится";
+        return $"межстраничная: {Ready(AdsManager.AdType.Interstitial, AdPlacementsConfig.PlacementType.GameStartInterstitial)}"
+               + $" · за награду: {Ready(AdsManager.AdType.Rewarded, AdPlacementsConfig.PlacementType.NextGameRewarded)}";
     }
 
     private static string CountdownText() => CheatCountdown.Describe();
