@@ -7,6 +7,7 @@ namespace Vorta.Game.Tests;
 public sealed class ContentCheckTests : IDisposable
 {
     private static readonly string s_shippedContent = AssetPaths.Combine("content", "gameDatas");
+    private static readonly string s_fixtureContent = Path.Combine(AppContext.BaseDirectory, "Fixtures", "content");
     private static readonly AppConfigData s_config = AppConfigLoader.Load(AssetPaths.Combine("config", "app_config.json")).AppConfigData;
     private readonly string _temp = Path.Combine(Path.GetTempPath(), $"vorta-content-{Guid.NewGuid():N}");
 
@@ -20,7 +21,7 @@ public sealed class ContentCheckTests : IDisposable
         var report = Validator().CheckFolder(s_shippedContent);
 
         Assert.True(report.Passed, string.Join("\n", report.Faults));
-        Assert.Equal([1, 2], report.Games.Select(g => g.Game));
+        Assert.Equal(Enumerable.Range(1, report.Games.Count), report.Games.Select(g => g.Game));
         Assert.DoesNotContain(report.Warnings, w => w.Kind != ContentIssueKind.Picture);
 
         var games = GamesData.LoadFromResources(s_config.GetTextColoring());
@@ -54,7 +55,7 @@ public sealed class ContentCheckTests : IDisposable
     [MemberData(nameof(Breakages))]
     public void A_broken_copy_fails_with_the_place_of_the_fault(string breakage, string expected)
     {
-        CopyShippedGames();
+        CopyFixtureGames();
         Break(Path.Combine(_temp, "game_2.json"), breakage);
 
         var report = Validator().CheckFolder(_temp);
@@ -66,7 +67,7 @@ public sealed class ContentCheckTests : IDisposable
     [Fact]
     public void Missing_pictures_warn_unless_strict_and_present_ones_are_found_in_subfolders()
     {
-        CopyShippedGames();
+        CopyFixtureGames();
         var pictures = Path.Combine(_temp, "pictures", "flags");
         Directory.CreateDirectory(pictures);
         File.WriteAllBytes(Path.Combine(pictures, "pic_flag_fr.png"), [0]);
@@ -85,6 +86,39 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_game_whose_rounds_come_in_another_order_fails_since_the_plan_names_one_round_for_all_games()
+    {
+        CopyFixtureGames();
+        var path = Path.Combine(_temp, "game_2.json");
+        var game = JsonNode.Parse(File.ReadAllText(path))!;
+        var rounds = game["jRoundDataArray"]!["jRoundDatas"]!.AsArray();
+        var last = rounds[5]!;
+        rounds.RemoveAt(5);
+        rounds.Insert(0, last);
+        for (var i = 0; i < rounds.Count; i++) rounds[i]!["number"] = i + 1;
+        File.WriteAllText(path, game.ToJsonString());
+
+        var report = Validator().CheckFolder(_temp);
+
+        Assert.Contains(report.Faults, f => f.ToString().StartsWith(
+            "game_2.json: game 2: the rounds' kinds (Casino, Answers4, Pictures, ManualEntry, Sequence, Answers4) differ from game 1's", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("r3q1.answer1=Ёж?", "round 3, question 1: accepted answer \"Ёж?\" has a character the on-screen keyboard cannot type")]
+    [InlineData("r1q1.question=Какая планета Солнечной системы [самая большая]?", "round 1, question 1: the same question as game 1, round 1, question 1")]
+    public void Slips_a_player_would_meet_are_warned_about(string breakage, string expected)
+    {
+        CopyFixtureGames();
+        Break(Path.Combine(_temp, "game_2.json"), breakage);
+
+        var report = Validator().CheckFolder(_temp);
+
+        Assert.True(report.Passed);
+        Assert.Contains(report.Warnings, w => w.ToString().StartsWith("game_2.json: game 2, " + expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Cup_bands_must_reach_every_score_a_game_can_give()
     {
         var rules = new GameConfigData
@@ -95,7 +129,7 @@ public sealed class ContentCheckTests : IDisposable
                 new GameConfigData.CupTypeProperties { CupType = GameConfigData.CupType.Iron, MinScoresToGet = 0, MaxScoresToGet = 19 },
             ],
         };
-        var report = new ContentValidator(s_config.GetTextColoring(), rules).CheckFolder(s_shippedContent);
+        var report = new ContentValidator(s_config.GetTextColoring(), rules).CheckFolder(s_fixtureContent);
         Assert.Contains(report.Faults, f => f.ToString() == "game_1.json: game 1: no cup band holds the scores 20..29, 41..63 (max score 63)");
     }
 
@@ -104,9 +138,9 @@ public sealed class ContentCheckTests : IDisposable
 
     private static ContentValidator Validator() => new(s_config.GetTextColoring(), s_config.GameConfig);
 
-    private void CopyShippedGames()
+    private void CopyFixtureGames()
     {
-        foreach (var file in Directory.EnumerateFiles(s_shippedContent)) File.Copy(file, Path.Combine(_temp, Path.GetFileName(file)));
+        foreach (var file in Directory.EnumerateFiles(s_fixtureContent)) File.Copy(file, Path.Combine(_temp, Path.GetFileName(file)));
     }
 
     /// <summary>Applies "rRqQ.key=value", "rR.key=value" or "game.key=value" to a game file; numbers stay numbers.</summary>

@@ -1,12 +1,14 @@
+using Vorta.ContentCheck;
 using Vorta.Game;
 
 // Checks the game texts before they ship: decodes every game with the shipped configuration's colour markers, checks
 // each question against what its kind needs and the cup bands against each game's highest score, prints a summary
 // per game, and exits 1 on any fault (2 on bad usage or a broken configuration).
-// Usage: dotnet run --project tools/Vorta.ContentCheck -- FOLDER [--config FILE] [--pictures FOLDER] [--strict-pictures]
+// Usage: dotnet run --project tools/Vorta.ContentCheck -- FOLDER [--config FILE] [--pictures FOLDER] [--strict-pictures] [--dump FILE]
 // FOLDER is normally assets/content/gameDatas; the configuration and pictures default to the same assets folder.
+// --dump writes a plain-text listing of every question with its answers and explanation, for review.
 
-string? folder = null, configPath = null, picturesFolder = null;
+string? folder = null, configPath = null, picturesFolder = null, dumpPath = null;
 var strictPictures = false;
 for (var i = 0; i < args.Length; i++)
 {
@@ -15,6 +17,7 @@ for (var i = 0; i < args.Length; i++)
         case "--config" when i + 1 < args.Length: configPath = args[++i]; break;
         case "--pictures" when i + 1 < args.Length: picturesFolder = args[++i]; break;
         case "--strict-pictures": strictPictures = true; break;
+        case "--dump" when i + 1 < args.Length: dumpPath = args[++i]; break;
         case var a when a.StartsWith("--", StringComparison.Ordinal): return Usage($"unknown option {a}");
         default:
             if (folder is not null) return Usage("only one content folder");
@@ -54,6 +57,23 @@ foreach (var group in report.Warnings.Where(w => w.Kind == ContentIssueKind.Pict
 foreach (var warning in report.Warnings.Where(w => w.Kind != ContentIssueKind.Picture)) Console.WriteLine($"warning: {warning}");
 foreach (var fault in report.Faults) Console.Error.WriteLine($"fault: {fault}");
 
+if (dumpPath is not null)
+{
+    var coloring = config.GetTextColoring();
+    var decoded = Directory.EnumerateFiles(folder)
+        .Where(f => !Path.GetFileName(f).StartsWith('.'))
+        .Select(f =>
+        {
+            try { return GameData.DecodeJsonAndGenerateGameData(File.ReadAllText(f), coloring, Path.GetFileName(f)); }
+            catch (ContentFormatException) { return null; } // reported above as a fault
+        })
+        .OfType<GameData>();
+    var listingFolder = Path.GetDirectoryName(Path.GetFullPath(dumpPath));
+    if (listingFolder is not null) Directory.CreateDirectory(listingFolder);
+    File.WriteAllText(dumpPath, ContentListing.Build(decoded));
+    Console.WriteLine($"listing: {dumpPath}");
+}
+
 var questions = report.Games.Sum(g => g.Questions);
 var faults = report.Faults.Count();
 Console.WriteLine($"{report.Games.Count} {(report.Games.Count == 1 ? "game" : "games")}, {questions} questions: {(faults == 0 ? "OK" : $"{faults} faults")}, {report.Warnings.Count()} warnings");
@@ -61,6 +81,6 @@ return faults == 0 ? 0 : 1;
 
 static int Usage(string problem)
 {
-    Console.Error.WriteLine($"{problem}\nusage: Vorta.ContentCheck FOLDER [--config FILE] [--pictures FOLDER] [--strict-pictures]");
+    Console.Error.WriteLine($"{problem}\nusage: Vorta.ContentCheck FOLDER [--config FILE] [--pictures FOLDER] [--strict-pictures] [--dump FILE]");
     return 2;
 }

@@ -114,12 +114,15 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
 
     private static IReadOnlyList<string> ReminderWords()
     {
-        string[] keys = ["kNotificationUnfinished1", "kNotificationUnfinished2", "kNotificationUnfinished3"];
+        string[] keys = Enumerable.Range(1, 6).Select(i => $"kNotificationUnfinished{i}").ToArray();
         string[] defaults =
         [
             "Игра ждёт тебя: осталось совсем немного!",
             "Вопросы соскучились. Вернись и доиграй раунд!",
             "Кубок уже близко. Загляни и закончи игру!",
+            "Недоигранная игра скучает. Пара минут — и кубок твой!",
+            "Знатоки не бросают на полпути. Продолжим?",
+            "Ответ на следующий вопрос ты точно знаешь. Проверим?",
         ];
         var localized = LocalizationManager.Instance?.IsInitialized() == true;
         return localized ? keys.Select(LocalizedText.T).ToArray() : defaults;

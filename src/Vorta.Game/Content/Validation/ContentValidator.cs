@@ -72,6 +72,8 @@ public sealed class ContentValidator
             new GameChecks(this, name, game, issues).Run();
         }
         CheckGameNumbers(games, issues);
+        CheckRoundPlan(games, issues);
+        CheckRepeatedQuestions(games, issues);
         if (games.Count == 0 && issues.Count == 0)
             issues.Add(new ContentIssue(ContentIssueSeverity.Fault, ContentIssueKind.Format, "content", null, null, null, "there are no games"));
         return new ContentReport(issues, games.Select(g => Summarise(g.File, g.Game)).ToList());
@@ -92,6 +94,40 @@ public sealed class ContentValidator
         }
         foreach (var (file, game) in games.Where(g => g.Game.Number < 1 || g.Game.Number > games.Count))
             issues.Add(Fault(ContentIssueKind.Numbering, file, game.Number, null, null, $"game number {game.Number} is outside 1..{games.Count}"));
+    }
+
+    /// <summary>
+    /// Every game must have its kinds in the same round order: the game plan's betting note names one round number
+    /// for all games.
+    /// </summary>
+    private static void CheckRoundPlan(List<(string File, GameData Game)> games, List<ContentIssue> issues)
+    {
+        var ordered = games.OrderBy(g => g.Game.Number).ToList();
+        if (ordered.Count < 2) return;
+        static string Plan(GameData game) => string.Join(", ", game.RoundDatas.Select(r => r.QuestionDatas.Count == 0 ? "empty" : r.QuestionDatas[0].QuestionType.ToString()));
+        var first = ordered[0];
+        var expected = Plan(first.Game);
+        foreach (var (file, game) in ordered.Skip(1).Where(g => Plan(g.Game) != expected))
+            issues.Add(Fault(ContentIssueKind.RoundKind, file, game.Number, null, null,
+                $"the rounds' kinds ({Plan(game)}) differ from game {first.Game.Number}'s ({expected}); every game keeps one round order"));
+    }
+
+    /// <summary>The same question twice, in one game or across games, is a slip of the authors.</summary>
+    private static void CheckRepeatedQuestions(List<(string File, GameData Game)> games, List<ContentIssue> issues)
+    {
+        var seen = new Dictionary<string, string>(StringComparer.CurrentCultureIgnoreCase);
+        foreach (var (file, game) in games)
+        foreach (var round in game.RoundDatas)
+        foreach (var question in round.QuestionDatas)
+        {
+            // pictures questions may share a wording ("Флаг какой страны?") and differ in their pictures
+            var key = question.Question.Trim() + (question.QuestionType == Kind.Pictures ? "|" + question.Answer1 : "");
+            var here = $"game {game.Number}, round {round.Number}, question {question.Number}";
+            if (seen.TryGetValue(key, out var first))
+                issues.Add(new ContentIssue(ContentIssueSeverity.Warning, ContentIssueKind.Text, file, game.Number, round.Number, question.Number,
+                    $"the same question as {first}"));
+            else seen[key] = here;
+        }
     }
 
     private static GameSummary Summarise(string file, GameData game)
@@ -175,7 +211,12 @@ public sealed class ContentValidator
                 Add(ContentIssueKind.Answers, at, $"answer1 has no accepted answer; {question.QuestionType} questions list them one per line");
             foreach (var line in lines.Where(l => l.Trim() != l))
                 Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line.Replace("\r", "\\r", StringComparison.Ordinal)}\" has white space at an end, which the player would have to type");
+            foreach (var line in lines.Where(l => !l.All(Typeable)))
+                Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line}\" has a character the on-screen keyboard cannot type (letters, digits, space, hyphen and full stop only)");
         }
+
+        private static bool Typeable(char c) =>
+            c is (>= 'а' and <= 'я') or (>= 'А' and <= 'Я') or 'ё' or 'Ё' or (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or ' ' or '-' or '.';
 
         private void CheckMarkers(string field, string text, (int, int) at)
         {
