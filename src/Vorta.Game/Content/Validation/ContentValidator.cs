@@ -120,8 +120,10 @@ public sealed class ContentValidator
         foreach (var round in game.RoundDatas)
         foreach (var question in round.QuestionDatas)
         {
-            // pictures questions may share a wording ("Флаг какой страны?") and differ in their pictures
-            var key = question.Question.Trim() + (question.QuestionType == Kind.Pictures ? "|" + question.Answer1 : "");
+            // pictures and order questions may share a wording ("Флаг какой страны?", "От раннего к позднему")
+            // and differ in what they show
+            var key = question.Question.Trim()
+                      + (question.QuestionType is Kind.Pictures or Kind.Sequence ? "|" + question.Answer1 + "|" + question.Answer2 : "");
             var here = $"game {game.Number}, round {round.Number}, question {question.Number}";
             if (seen.TryGetValue(key, out var first))
                 issues.Add(new ContentIssue(ContentIssueSeverity.Warning, ContentIssueKind.Text, file, game.Number, round.Number, question.Number,
