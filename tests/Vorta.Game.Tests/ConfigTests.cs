@@ -35,6 +35,22 @@ public sealed class ConfigTests
         Assert.False(file.DebugConfig.TestHasNotCompletedGameNotification || file.DebugConfig.ImitateRewardedAdDidLoaded);
     }
 
+    [Fact]
+    public void Every_sound_and_picture_the_configuration_names_ships()
+    {
+        var config = AppConfigLoader.Load(ShippedConfigPath).AppConfigData;
+        var clips = config.BGMusicConfigs.Concat(config.IngameMusicConfigs).Concat(config.SoundsConfigs.Values)
+            .SelectMany(c => c.AudioClipNames);
+        var missingSounds = clips.Where(name => !File.Exists(AssetPaths.Combine("sounds", name + ".wav")) && !File.Exists(AssetPaths.Combine("sounds", name + ".ogg")));
+        Assert.Empty(missingSounds);
+
+        var pictures = Directory.EnumerateFiles(AssetPaths.Combine("pictures"), "*.png", SearchOption.AllDirectories)
+            .Select(Path.GetFileNameWithoutExtension).ToHashSet();
+        var named = config.GameConfig.CupTypesProperties.Select(c => c.Sprite)
+            .Concat(Enum.GetValues<Kind>().SelectMany(k => Enum.GetValues<Difficulty>().Select(d => config.GetQuestionTypeInfo(k, d).IconImg)));
+        Assert.Empty(named.Where(address => !pictures.Contains(address)));
+    }
+
     [Theory]
     [InlineData(30, QuestionTypeInfo.TimeType.Seconds, 30)]
     [InlineData(2, QuestionTypeInfo.TimeType.Minuts, 120)]
