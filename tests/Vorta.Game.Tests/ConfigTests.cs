@@ -41,14 +41,15 @@ public sealed class ConfigTests
         var config = AppConfigLoader.Load(ShippedConfigPath).AppConfigData;
         var clips = config.BGMusicConfigs.Concat(config.IngameMusicConfigs).Concat(config.SoundsConfigs.Values)
             .SelectMany(c => c.AudioClipNames);
-        var missingSounds = clips.Where(name => !File.Exists(AssetPaths.Combine("sounds", name + ".wav")) && !File.Exists(AssetPaths.Combine("sounds", name + ".ogg")));
-        Assert.Empty(missingSounds);
+        var missingSounds = clips.Where(name => !File.Exists(AssetPaths.Combine("sounds", name + ".wav")) && !File.Exists(AssetPaths.Combine("sounds", name + ".ogg"))).ToList();
+        Assert.True(missingSounds.Count == 0, "no sound file for " + string.Join(", ", missingSounds));
 
         var pictures = Directory.EnumerateFiles(AssetPaths.Combine("pictures"), "*.png", SearchOption.AllDirectories)
             .Select(Path.GetFileNameWithoutExtension).ToHashSet();
         var named = config.GameConfig.CupTypesProperties.Select(c => c.Sprite)
             .Concat(Enum.GetValues<Kind>().SelectMany(k => Enum.GetValues<Difficulty>().Select(d => config.GetQuestionTypeInfo(k, d).IconImg)));
-        Assert.Empty(named.Where(address => !pictures.Contains(address)));
+        var missingPictures = named.Where(address => !pictures.Contains(address)).ToList();
+        Assert.True(missingPictures.Count == 0, "no picture for " + string.Join(", ", missingPictures));
     }
 
     [Theory]
