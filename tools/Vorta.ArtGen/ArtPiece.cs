@@ -8,6 +8,9 @@ namespace Vorta.ArtGen;
 /// </summary>
 internal sealed record ArtPiece(string Folder, string Address, int Width, int Height, Action<SKCanvas> Draw)
 {
+    /// <summary>Covers every pixel: written without an alpha channel, which makes full-screen pictures a quarter smaller.</summary>
+    public bool Opaque { get; init; }
+
     public string RelativePath => $"{Folder}/{Address}.png";
 
     /// <summary>Matches an address prefix ("icon_") or a folder prefix ("ui/icons").</summary>

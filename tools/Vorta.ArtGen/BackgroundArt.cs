@@ -14,9 +14,9 @@ internal static class BackgroundArt
 
     public static IEnumerable<ArtPiece> Pieces()
     {
-        yield return new ArtPiece("ui/backgrounds", "bg_menu", Width, Height, Menu);
-        yield return new ArtPiece("ui/backgrounds", "bg_quiz", Width, Height, Quiz);
-        yield return new ArtPiece("ui/backgrounds", "bg_result", Width, Height, Result);
+        yield return new ArtPiece("ui/backgrounds", "bg_menu", Width, Height, Menu) { Opaque = true };
+        yield return new ArtPiece("ui/backgrounds", "bg_quiz", Width, Height, Quiz) { Opaque = true };
+        yield return new ArtPiece("ui/backgrounds", "bg_result", Width, Height, Result) { Opaque = true };
     }
 
     private static void Gradient(SKCanvas c)

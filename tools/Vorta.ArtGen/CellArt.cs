@@ -4,7 +4,8 @@ namespace Vorta.ArtGen;
 
 /// <summary>
 /// Answer cells and plain plates, made for nine-slicing: flat centres, the shading only along the edges, corners
-/// well inside the slice borders (cells: 48 px corners, slice about 56 px; plates: 40 px corners, slice 44 px).
+/// well inside the slice borders (cells: 48 px corners, slice 56 px and 64 px at the bottom lip; plates: 40 px
+/// corners, slice 44 px).
 /// </summary>
 internal static class CellArt
 {

@@ -76,7 +76,16 @@ internal static class CupArt
         c.FillPath(knot, Ink.Vertical(332, 360, metal.Light, metal.Shade));
 
         DrawStar(c, metal, battered);
-        if (battered) DrawWear(c, metal);
+        if (battered)
+        {
+            DrawWear(c, metal);
+            return;
+        }
+        foreach (var (x, y, r) in new[] { (404f, 66f, 26f), (438f, 112f, 12f), (96f, 300f, 14f) })
+        {
+            using var twinkle = Star(x, y, r, r * 0.3f, points: 4);
+            c.FillPath(twinkle, Palette.White);
+        }
     }
 
     private static void DrawStar(SKCanvas c, Metal metal, bool battered)

@@ -28,7 +28,9 @@ internal static class IconArt
         c.Within(body, () =>
         {
             using var light = Shapes.Oval(128, -40, 190, 130);
-            c.FillPath(light, Palette.White.WithAlpha(0.14f));
+            using var paint = Ink.Fill(Palette.White.WithAlpha(0.16f));
+            paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+            c.DrawPath(light, paint);
         });
         const float glyphSize = 150;
         const float x = 128 - glyphSize / 2, y = 124 - glyphSize / 2;

@@ -164,8 +164,8 @@ internal static class IconGlyphs
             gear.Dispose();
             gear = next;
         }
-        Fill(c, gear);
-        gear.Dispose();
+        using var soft = Shapes.Soften(gear, 8);
+        Fill(c, soft);
         using var hole = Circle(128, 128, 34);
         c.Knock(hole);
     }

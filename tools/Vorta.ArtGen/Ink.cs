@@ -86,7 +86,7 @@ internal static class Ink
         c.DrawPath(path, p);
     }
 
-    /// <summary>Paints <paramref name="paint"/> only inside <paramref name="clip"/>: highlights and shades on a body.</summary>
+    /// <summary>Runs <paramref name="inside"/> clipped to <paramref name="clip"/>: highlights and shades that stay on a body.</summary>
     public static void Within(this SKCanvas c, SKPath clip, Action inside)
     {
         c.Save();

@@ -6,7 +6,7 @@ namespace Vorta.ArtGen;
 
 /// <summary>
 /// The on-screen keyboard: white keys with a lavender lower edge (pressed keys sink onto it) for nine-slicing
-/// with a 24 px border, and the white glyphs of its special keys, tinted by the game like the other icons.
+/// (24 px at the sides, 30 px top, 32 px bottom), and the white glyphs of its special keys, tinted by the game like the other icons.
 /// </summary>
 internal static class KeyArt
 {

@@ -10,7 +10,7 @@ internal static class PngRenderer
 {
     public static byte[] Render(ArtPiece piece)
     {
-        var info = new SKImageInfo(piece.Width, piece.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(piece.Width, piece.Height, SKColorType.Rgba8888, piece.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"Cannot make a {piece.Width}x{piece.Height} surface");
         surface.Canvas.Clear(SKColors.Transparent);
         piece.Draw(surface.Canvas);
