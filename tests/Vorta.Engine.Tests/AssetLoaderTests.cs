@@ -113,4 +113,19 @@ public sealed class AssetLoaderTests : IDisposable
         Assert.True(_engine.Log.Contains(warning));
         Assert.Equal(0, Loader.HeldCount);
     }
+
+    [Theory]
+    [InlineData("{ \"pear\": [10, 12, 10, 8] }", 10f, 12f)]
+    [InlineData("{ \"pear\": [10, 12] }", 0f, 0f)]
+    [InlineData("not json", 0f, 0f)]
+    public void Borders_beside_the_pictures_make_them_sliced_and_a_broken_list_leaves_them_plain(string slices, float left, float bottom)
+    {
+        _dir.Write("pictures/" + SliceBorders.FileName, slices);
+        Loader.PicturesFolder = _dir.File("pictures");
+
+        var pear = Loader.LoadTexture("pear");
+        StepUntilDone(pear);
+
+        Assert.Equal((left, bottom), (pear.Result!.Border.Left, pear.Result.Border.Bottom));
+    }
 }

@@ -17,6 +17,7 @@ public sealed class AssetLoader
     private readonly List<Entry> _decoding = new();
     private readonly List<TextureHandle> _waiting = new();
     private Dictionary<string, string>? _index;
+    private Dictionary<string, (float Left, float Bottom, float Right, float Top)>? _borders;
     private string? _picturesFolder;
     private long _screenGeneration;
 
@@ -34,6 +35,7 @@ public sealed class AssetLoader
         {
             _picturesFolder = value;
             _index = null;
+            _borders = null;
         }
     }
 
@@ -114,6 +116,7 @@ public sealed class AssetLoader
             if (entry.Decode.IsCompletedSuccessfully)
             {
                 entry.Texture = entry.Decode.Result;
+                if (Borders.TryGetValue(entry.Address, out var border)) entry.Texture.Border = border;
                 if (entry.Holders.Count == 0) entry.Texture.Release();
             }
             else
@@ -164,6 +167,9 @@ public sealed class AssetLoader
     }
 
     private Dictionary<string, string> Index => _index ??= BuildIndex();
+
+    private Dictionary<string, (float Left, float Bottom, float Right, float Top)> Borders =>
+        _borders ??= SliceBorders.Load(PicturesFolder, _engine.Log);
 
     private Dictionary<string, string> BuildIndex()
     {

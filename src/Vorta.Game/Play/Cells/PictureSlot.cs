@@ -58,6 +58,12 @@ public sealed class PictureSlot
             _image.Type = type;
             _typeBeforeStandIn = null;
         }
+        // plates and frames from the art keep their corners on any size only when drawn nine-sliced
+        if (picture is not null && picture.Border != default && _image.Type == ImageType.Simple)
+        {
+            _typeBeforeStandIn = ImageType.Simple;
+            _image.Type = ImageType.Sliced;
+        }
         _image.Texture = picture;
         _image.Color = tint with { A = _image.Color.A };
     }
