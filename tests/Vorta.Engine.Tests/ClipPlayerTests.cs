@@ -208,4 +208,24 @@ public sealed class ClipPlayerTests : IDisposable
         Assert.Equal(1, clip.FrameAt(t));
         Assert.Equal("tick_007", clip.FrameAddress(7));
     }
+
+    [Fact]
+    public void Every_shipped_clip_has_a_valid_description_and_exactly_its_frames_which_the_engine_can_decode()
+    {
+        var pictures = AssetPaths.Combine("pictures");
+        var folders = Directory.GetDirectories(Path.Combine(pictures, SpriteClip.ClipsFolder));
+        Assert.Contains(folders, static f => Path.GetFileName(f) == "intro");
+        foreach (var folder in folders)
+        {
+            var name = Path.GetFileName(folder);
+            var clip = SpriteClip.TryLoad(pictures, name, _engine.Log);
+            Assert.True(clip is not null, $"clip {name} has no valid description");
+            var frames = Directory.GetFiles(folder, "*.png").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal);
+            Assert.Equal(Enumerable.Range(0, clip.FrameCount).Select(clip.FrameAddress), frames);
+
+            // the frames are palette PNGs with transparency; the engine's decoder must read them as square RGBA
+            var first = Texture.Decode(name, File.ReadAllBytes(Path.Combine(folder, clip.FrameAddress(0) + ".png")));
+            Assert.Equal(first.Width, first.Height);
+        }
+    }
 }
