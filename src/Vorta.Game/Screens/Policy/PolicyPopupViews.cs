@@ -112,7 +112,7 @@ public static class PolicyPopupViews
     private static Button LinkButton(GameObject body, string name, string key, Vector2 position)
     {
         var p = Ui.Palette;
-        var button = Ui.Button(body, name, LocalizedText.T(key), p.Accent.WithAlpha(0.12f), new Vector2(0.5f), new Vector2(640, 96),
+        var button = Ui.Button(body, name, LocalizedText.T(key), p.Accent.WithAlpha(0.12f), new Vector2(0.5f), new Vector2(760, 100),
             position, captionColor: p.AccentDark, fontSize: 40);
         // a soft tinted pill: a shadow under a see-through plate would read as grey
         if (button.GetComponent<Image>() is { } plate) plate.ShadowSize = 0;

@@ -42,6 +42,7 @@ public static class SplashLogos
         var assets = content.Engine.Assets;
         if (!assets.Exists(address)) return false;
         var image = Ui.Node(content, "Picture").AddComponent<Image>();
+        image.RectTransform.AnchorMin = image.RectTransform.AnchorMax = new Vector2(0.5f);
         image.RectTransform.SizeDelta = size;
         image.RectTransform.AnchoredPosition = new Vector2(0, 60);
         image.PreserveAspect = true;
