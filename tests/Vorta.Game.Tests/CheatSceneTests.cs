@@ -43,6 +43,25 @@ public sealed class CheatSceneTests
     }
 
     [Fact]
+    public void The_clips_page_plays_the_shipped_intro_and_a_picked_reaction_clip()
+    {
+        using var engine = LoadGallery();
+        engine.Hierarchy.FindFirst<CheatSC>()!.ShowPage(4);
+        var player = engine.Hierarchy.Find("ClipsPage")!.GetComponentInChildren<ClipPlayer>()!;
+        for (var i = 0; i < 60 && player.CurrentFrame < 3; i++)
+        {
+            engine.Assets.WaitForDecodes(TimeSpan.FromSeconds(10));
+            engine.Step(1 / 12f);
+        }
+        Assert.Equal("intro", player.Clip!.Name);
+        Assert.True(player.CurrentFrame >= 3);
+        Assert.NotNull(player.Image.Texture);
+
+        Click(engine, engine.Hierarchy.Find("Clip5")!);
+        Assert.Equal("mem_bad_2", player.Clip!.Name);
+    }
+
+    [Fact]
     public void Every_language_sample_fits_its_plate()
     {
         using var engine = LoadGallery();
