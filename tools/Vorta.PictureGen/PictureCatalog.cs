@@ -1,0 +1,19 @@
+namespace Vorta.PictureGen;
+
+/// <summary>Every picture family the generator draws, in the order they are written and listed.</summary>
+public static class PictureCatalog
+{
+    public static IReadOnlyList<IPictureFamily> Families { get; } =
+    [
+        new FlagPainter(),
+        new ShapePainter(),
+        new SolidPainter(),
+        new AnglePainter(),
+        new PiePainter(),
+        new ColorPainter(),
+        new ClockPainter(),
+    ];
+
+    public static IEnumerable<(string Folder, string Address, Action<SkiaSharp.SKCanvas> Draw)> All() =>
+        Families.SelectMany(f => f.Pictures().Select(p => (f.Folder, p.Address, p.Draw)));
+}
