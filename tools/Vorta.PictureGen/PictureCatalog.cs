@@ -12,6 +12,12 @@ public static class PictureCatalog
         new PiePainter(),
         new ColorPainter(),
         new ClockPainter(),
+        new ChessPainter(),
+        new CardPainter(),
+        new DicePainter(),
+        new DominoPainter(),
+        new SymbolPainter(),
+        new MathPainter(),
     ];
 
     public static IEnumerable<(string Folder, string Address, Action<SkiaSharp.SKCanvas> Draw)> All() =>
