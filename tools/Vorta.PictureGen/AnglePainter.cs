@@ -14,18 +14,28 @@ public sealed class AnglePainter : IPictureFamily
     public IEnumerable<(string Address, Action<SKCanvas> Draw)> Pictures() =>
         s_angles.Select(a => ("pic_angle_" + a.Name, (Action<SKCanvas>)(c => DrawAngle(c, a.Degrees))));
 
+    /// <summary>The bounds of the rays and the marking arc, vertex at the origin.</summary>
+    private static SKRect Extent(float degrees, float ray, float markRatio)
+    {
+        var rad = degrees * MathF.PI / 180;
+        var points = new List<SKPoint> { new(0, 0), new(ray, 0), new(ray * MathF.Cos(rad), -ray * MathF.Sin(rad)) };
+        for (var a = 0f; a <= degrees; a += 5)
+            points.Add(new SKPoint(ray * markRatio * MathF.Cos(a * MathF.PI / 180), -ray * markRatio * MathF.Sin(a * MathF.PI / 180)));
+        return new SKRect(points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
+    }
+
     private static void DrawAngle(SKCanvas c, float degrees)
     {
-        const float ray = 210, mark = 78;
-        // Work with the vertex at the origin, the first ray to the right, the second turned anticlockwise.
+        // Lay the figure out with unit rays first, then size the rays so the whole figure fills the picture.
         var rad = degrees * MathF.PI / 180;
+        const float markRatio = 0.36f;
+        var unitExtent = Extent(degrees, 1, markRatio);
+        var ray = 440 / MathF.Max(unitExtent.Width, unitExtent.Height);
+        var mark = ray * markRatio;
         var end1 = new SKPoint(ray, 0);
         var end2 = new SKPoint(ray * MathF.Cos(rad), -ray * MathF.Sin(rad));
-        var extent = new List<SKPoint> { new(0, 0), end1, end2 };
-        for (var a = 0f; a <= degrees; a += 5)
-            extent.Add(new SKPoint(mark * MathF.Cos(a * MathF.PI / 180), -mark * MathF.Sin(a * MathF.PI / 180)));
-        var minX = extent.Min(p => p.X); var maxX = extent.Max(p => p.X);
-        var minY = extent.Min(p => p.Y); var maxY = extent.Max(p => p.Y);
+        var box = Extent(degrees, ray, markRatio);
+        var minX = box.Left; var maxX = box.Right; var minY = box.Top; var maxY = box.Bottom;
         c.Save();
         c.Translate(PictureCanvas.Centre - (minX + maxX) / 2, PictureCanvas.Centre - (minY + maxY) / 2);
 

@@ -6,11 +6,11 @@ namespace Vorta.PictureGen;
 /// and Cyrillic captions work.</summary>
 public static class Fonts
 {
-    private static SKTypeface? s_regular;
-    private static SKTypeface? s_bold;
+    private static readonly Lazy<SKTypeface> s_regular = new(() => Load("Comfortaa-Regular.ttf"));
+    private static readonly Lazy<SKTypeface> s_bold = new(() => Load("Comfortaa-Bold.ttf"));
 
-    public static SKTypeface Regular => s_regular ??= Load("Comfortaa-Regular.ttf");
-    public static SKTypeface Bold => s_bold ??= Load("Comfortaa-Bold.ttf");
+    public static SKTypeface Regular => s_regular.Value;
+    public static SKTypeface Bold => s_bold.Value;
 
     private static SKTypeface Load(string file)
     {

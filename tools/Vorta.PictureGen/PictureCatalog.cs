@@ -18,6 +18,17 @@ public static class PictureCatalog
         new DominoPainter(),
         new SymbolPainter(),
         new MathPainter(),
+        new PlanetPainter(),
+        new MoonPainter(),
+        new ConstellationPainter(),
+        new MoleculePainter(),
+        new GraphPainter(),
+        new CircuitPainter(),
+        new MusicPainter(),
+        new BraillePainter(),
+        new MorsePainter(),
+        new SignPainter(),
+        new NaturePainter(),
     ];
 
     public static IEnumerable<(string Folder, string Address, Action<SkiaSharp.SKCanvas> Draw)> All() =>

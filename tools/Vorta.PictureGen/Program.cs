@@ -28,19 +28,17 @@ public static class Program
     private static int DrawAll(string outDir, string? only)
     {
         var watch = Stopwatch.StartNew();
-        int count = 0;
-        long bytes = 0;
-        foreach (var (folder, address, draw) in PictureCatalog.All())
-        {
-            if (only is not null && !address.StartsWith(only, StringComparison.Ordinal) && folder != only)
-                continue;
-            var png = PngWriter.Render(draw);
-            PngWriter.Write(Path.Combine(outDir, folder, address + ".png"), png);
-            count++;
-            bytes += png.Length;
-        }
-        Console.WriteLine($"{count} pictures, {bytes / 1024} KB, written below {outDir} in {watch.ElapsedMilliseconds} ms");
-        return count == 0 ? 1 : 0;
+        var chosen = PictureCatalog.All()
+            .Where(p => only is null || p.Address.StartsWith(only, StringComparison.Ordinal) || p.Folder == only)
+            .ToArray();
+        // Pictures are independent, so they render in parallel; each one's bytes depend only on its drawing.
+        var pngs = new byte[chosen.Length][];
+        Parallel.For(0, chosen.Length, i => pngs[i] = PngWriter.Render(chosen[i].Draw));
+        for (var i = 0; i < chosen.Length; i++)
+            PngWriter.Write(Path.Combine(outDir, chosen[i].Folder, chosen[i].Address + ".png"), pngs[i]);
+        var bytes = pngs.Sum(p => (long)p.Length);
+        Console.WriteLine($"{chosen.Length} pictures, {bytes / 1024} KB, written below {outDir} in {watch.ElapsedMilliseconds} ms");
+        return chosen.Length == 0 ? 1 : 0;
     }
 }
 

@@ -29,10 +29,10 @@ public sealed class SolidPainter : IPictureFamily
         yield return ("pic_solid_hemisphere", RoundSolids.Hemisphere);
     }
 
-    private static Vec3[] Box3(float x, float y, float z) =>
+    public static Vec3[] Box3(float x, float y, float z) =>
         [.. from sx in new[] { -1, 1 } from sy in new[] { -1, 1 } from sz in new[] { -1, 1 } select new Vec3(sx * x, sy * y, sz * z)];
 
-    private static Vec3[] Tetrahedron()
+    public static Vec3[] Tetrahedron()
     {
         var r = MathF.Sqrt(8f / 9);
         return [new(0, 1, 0), .. new[] { 75f, 195f, 315f }.Select(a => new Vec3(r * MathF.Cos(a * MathF.PI / 180), -1f / 3, r * MathF.Sin(a * MathF.PI / 180)))];
@@ -40,7 +40,7 @@ public sealed class SolidPainter : IPictureFamily
 
     private static readonly float s_phi = (1 + MathF.Sqrt(5)) / 2;
 
-    private static Vec3[] Icosahedron()
+    public static Vec3[] Icosahedron()
     {
         var list = new List<Vec3>();
         foreach (var a in new[] { -1f, 1f })
@@ -53,7 +53,7 @@ public sealed class SolidPainter : IPictureFamily
         return [.. list];
     }
 
-    private static Vec3[] Dodecahedron()
+    public static Vec3[] Dodecahedron()
     {
         var list = new List<Vec3>();
         foreach (var x in new[] { -1f, 1f }) foreach (var y in new[] { -1f, 1f }) foreach (var z in new[] { -1f, 1f })
@@ -69,7 +69,7 @@ public sealed class SolidPainter : IPictureFamily
         return [.. list];
     }
 
-    private static Vec3[] Prism()
+    public static Vec3[] Prism()
     {
         var h = MathF.Sqrt(3);
         SKPoint[] tri = [new(-1, -h / 3), new(1, -h / 3), new(0, 2 * h / 3)];
