@@ -116,7 +116,7 @@ public static class FlagEmblems
     public static void Argentina(SKCanvas c)
     {
         FlagFrame.Bands(14, 9, true, FlagFrame.Equal("74ACDF", "FFFFFF", "74ACDF"))(c);
-        DrawSun(c, 7, 4.5f, 0.62f, 1.25f, 32, Hex("F6B40E"), Hex("85340A"), 0.04f);
+        DrawSun(c, 7, 4.5f, 0.7f, 1.42f, 32, Hex("F6B40E"), Hex("85340A"), 0.04f);
     }
 
     public static void Uruguay(SKCanvas c)
