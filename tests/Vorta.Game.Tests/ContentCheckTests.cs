@@ -16,13 +16,14 @@ public sealed class ContentCheckTests : IDisposable
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
     [Fact]
-    public void The_shipped_games_pass_and_follow_the_six_round_plan()
+    public void The_ten_shipped_games_pass_with_every_picture_and_follow_the_six_round_plan()
     {
-        var report = Validator().CheckFolder(s_shippedContent);
+        var report = new ContentValidator(s_config.GetTextColoring(), s_config.GameConfig, AssetPaths.Combine("pictures"), strictPictures: true)
+            .CheckFolder(s_shippedContent);
 
         Assert.True(report.Passed, string.Join("\n", report.Faults));
-        Assert.Equal(Enumerable.Range(1, report.Games.Count), report.Games.Select(g => g.Game));
-        Assert.DoesNotContain(report.Warnings, w => w.Kind != ContentIssueKind.Picture);
+        Assert.Equal(Enumerable.Range(1, 10), report.Games.Select(g => g.Game));
+        Assert.Empty(report.Warnings); // every picture ships, no question repeats, every typed answer can be typed
 
         var games = GamesData.LoadFromResources(s_config.GetTextColoring());
         foreach (var game in games.GameDatasDict.Values)
