@@ -27,6 +27,12 @@ public sealed class Image : Graphic
 
     public bool HasPicture => Texture is not null;
 
+    /// <summary>
+    /// A plate drawn under the picture over the whole rectangle, with the corners and the shadow, so a picture with
+    /// transparent parts sits on a card instead of on its own shadow.
+    /// </summary>
+    public Color? BackingColor { get; set; }
+
     public void SetNativeSize()
     {
         if (Texture is { } t) RectTransform.SetSize(t.Width / t.PixelsPerUnit, t.Height / t.PixelsPerUnit);
@@ -37,6 +43,8 @@ public sealed class Image : Graphic
         var a = Color.A * alpha;
         if (a <= 0.001f) return;
         var rect = RectTransform.Rect;
+        var backed = BackingColor is not null && Texture is not null;
+        if (backed) AddBacking(list, rect, alpha);
         if (PreserveAspect && Texture is { Width: > 0, Height: > 0 } t)
             rect = FitAspect(rect, (float)t.Width / t.Height);
         var c = list.Add(DrawKind.Quad);
@@ -56,12 +64,27 @@ public sealed class Image : Graphic
             c.FillClockwise = FillClockwise;
         }
         if (GradientTop is { } top) c.GradientTop = top with { A = top.A * alpha };
-        if (ShadowSize > 0)
+        if (ShadowSize > 0 && !backed)
         {
             c.ShadowSize = ShadowSize;
             c.ShadowColor = ShadowColor with { A = ShadowColor.A * alpha };
             c.ShadowOffset = ShadowOffset;
         }
+    }
+
+    private void AddBacking(DrawList list, Rect rect, float alpha)
+    {
+        var back = BackingColor!.Value;
+        var c = list.Add(DrawKind.Quad);
+        c.Source = GameObject;
+        c.Transform = RectTransform.LocalToWorld;
+        c.LocalRect = rect;
+        c.Color = back with { A = back.A * Color.A * alpha };
+        c.CornerRadius = CornerRadius;
+        if (ShadowSize <= 0) return;
+        c.ShadowSize = ShadowSize;
+        c.ShadowColor = ShadowColor with { A = ShadowColor.A * alpha };
+        c.ShadowOffset = ShadowOffset;
     }
 
     public override bool HitTest(Vector2 world)

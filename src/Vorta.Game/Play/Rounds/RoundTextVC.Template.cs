@@ -48,6 +48,7 @@ public sealed partial class RoundTextVC
         smallPicture.CornerRadius = 28;
         smallPicture.ShadowSize = 14;
         smallPicture.ShadowColor = palette.Shadow;
+        smallPicture.BackingColor = Color.White; // pictures with transparent parts sit on a white card
         smallPicture.RaycastTarget = false;
         IgnoreLayout(smallPicture.GameObject);
 

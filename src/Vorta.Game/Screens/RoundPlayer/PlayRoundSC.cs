@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Vorta.Core;
 using Vorta.Engine;
@@ -115,6 +116,12 @@ public sealed class PlayRoundSC : Behaviour
         _total = _round.QuestionDatas.Count;
         _asked = _total - questions.Count;
         _runner.AppConfigData = config;
+        StartRoutine(StartWhenPicturesAreIn(config, questions));
+    }
+
+    private IEnumerator StartWhenPicturesAreIn(AppConfigData config, List<GameData.RoundData.QuestionData> questions)
+    {
+        yield return QuestionPictures.Load(Engine, questions);
         _session.Setup(config.GameConfig, questions, _session.ShowNextQuestion, OnQuestionReady, OnAnswerGiven, OnContinue);
     }
 

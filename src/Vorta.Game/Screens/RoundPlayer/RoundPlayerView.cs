@@ -36,7 +36,9 @@ public sealed class RoundPlayerView
         var top = new Vector2(0.5f, 1);
 
         v.RoundViews = Ui.Node(root, "RoundViews");
-        v.RoundViews.RectTransform.Stretch(); // the round views leave the top for this header
+        v.RoundViews.RectTransform.Stretch();
+        // the round views start under the header, so the timer on the text plate's top edge clears the counter
+        v.RoundViews.RectTransform.OffsetMax = new Vector2(0, -50);
 
         var header = Ui.Node(root, "Header");
         header.RectTransform.Place(top, new Vector2(1080, 190), pivot: top);
