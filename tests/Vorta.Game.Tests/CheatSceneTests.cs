@@ -14,31 +14,22 @@ public sealed class CheatSceneTests
         return engine;
     }
 
-    private static void Click(GameEngine engine, GameObject target)
-    {
-        var screen = engine.Canvas.WorldToScreen(target.RectTransform.Position);
-        engine.Input.QueuePointer(PointerAction.Down, screen);
-        engine.Step();
-        engine.Input.QueuePointer(PointerAction.Up, screen);
-        engine.Step();
-    }
-
     [Fact]
     public void A_click_at_a_buttons_screen_position_reaches_its_handler()
     {
         using var engine = LoadGallery();
         var sc = engine.Hierarchy.FindFirst<CheatSC>()!;
-        Click(engine, engine.Hierarchy.Find("TabButton1")!);
+        Taps.Click(engine, engine.Hierarchy.Find("TabButton1")!);
         Assert.True(sc.Pages[1].ActiveSelf);
         Assert.False(sc.Pages[0].ActiveSelf);
 
-        Click(engine, engine.Hierarchy.Find("Right")!);
+        Taps.Click(engine, engine.Hierarchy.Find("Right")!);
         Assert.Equal("Нажато: Верно", sc.Status!.Text);
 
-        Click(engine, engine.Hierarchy.Find("Disabled")!);
+        Taps.Click(engine, engine.Hierarchy.Find("Disabled")!);
         Assert.Equal("Нажато: Верно", sc.Status.Text);
 
-        Click(engine, engine.Hierarchy.Find("МузыкаSwitch")!);
+        Taps.Click(engine, engine.Hierarchy.Find("МузыкаSwitch")!);
         Assert.Equal("Музыка: вкл.", sc.Status.Text);
     }
 
@@ -57,7 +48,7 @@ public sealed class CheatSceneTests
         Assert.True(player.CurrentFrame >= 3);
         Assert.NotNull(player.Image.Texture);
 
-        Click(engine, engine.Hierarchy.Find("Clip5")!);
+        Taps.Click(engine, engine.Hierarchy.Find("Clip5")!);
         Assert.Equal("mem_bad_2", player.Clip!.Name);
     }
 
@@ -80,7 +71,7 @@ public sealed class CheatSceneTests
         using var engine = LoadGallery();
         var sc = engine.Hierarchy.FindFirst<CheatSC>()!;
         sc.ShowPage(1);
-        Click(engine, engine.Hierarchy.Find("PopupScale")!);
+        Taps.Click(engine, engine.Hierarchy.Find("PopupScale")!);
         engine.StepSeconds(0.5f);
         Assert.Equal("Открыто: Масштаб", sc.Status!.Text);
         Assert.True(sc.Popups!.HasOpenedPopup());
@@ -106,7 +97,7 @@ public sealed class CheatSceneTests
         var sample = engine.Hierarchy.Find("Sample")!.GetComponent<Label>()!;
         foreach (var (button, code) in new[] { ("Lang1", "en"), ("Lang3", "tr"), ("Lang0", "ru") })
         {
-            Click(engine, engine.Hierarchy.Find(button)!);
+            Taps.Click(engine, engine.Hierarchy.Find(button)!);
             engine.StepSeconds(0.2f);
             using var strings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(AssetPaths.Combine("Res", "locData", code + "_strings.json")));
             Assert.Equal(strings.RootElement.GetProperty("kNoInternetMessage").GetString(), sample.Text);

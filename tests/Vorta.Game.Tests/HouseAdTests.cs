@@ -7,15 +7,6 @@ namespace Vorta.Game.Tests;
 
 public sealed class HouseAdTests
 {
-    private static void Click(GameEngine engine, GameObject target)
-    {
-        var screen = engine.Canvas.WorldToScreen(target.RectTransform.Position);
-        engine.Input.QueuePointer(PointerAction.Down, screen);
-        engine.Step();
-        engine.Input.QueuePointer(PointerAction.Up, screen);
-        engine.Step();
-    }
-
     [Theory]
     // kind, seconds before the close press, whether it closes then, what the close reports
     [InlineData(AdType.Interstitial, 2f, false, false)]
@@ -31,7 +22,7 @@ public sealed class HouseAdTests
         overlay.Present(kind, "p", AdTargeting.For(30, true), reports.Add);
         engine.StepSeconds(waitSeconds);
 
-        Click(engine, engine.Hierarchy.Find("Close")!);
+        Taps.Click(engine, engine.Hierarchy.Find("Close")!);
 
         Assert.Equal(closes ? [watched] : [], reports);
         Assert.Equal(closes, overlay.Current is null);
@@ -49,7 +40,7 @@ public sealed class HouseAdTests
         new HouseAdOverlay(engine).Present(AdType.Interstitial, "p", AdTargeting.For(12, true), _ => { });
         engine.Step();
 
-        Click(engine, button.GameObject);
+        Taps.Click(engine, button.GameObject);
 
         Assert.Equal(0, pressed);
         Assert.NotNull(engine.Hierarchy.Find("NotPersonalised"));
