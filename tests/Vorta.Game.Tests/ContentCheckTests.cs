@@ -106,6 +106,7 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Theory]
+    [InlineData("r3q1.answer1=10\nдесять", "round 3, question 1: accepted answer \"десять\" allows typos and so also takes «шесть» (6)")]
     [InlineData("r3q1.answer1=Ёж?", "round 3, question 1: accepted answer \"Ёж?\" has a character the on-screen keyboard cannot type")]
     [InlineData("r1q1.question=Какая планета Солнечной системы [самая большая]?", "round 1, question 1: the same question as game 1, round 1, question 1")]
     public void Slips_a_player_would_meet_are_warned_about(string breakage, string expected)
@@ -118,6 +119,16 @@ public sealed class ContentCheckTests : IDisposable
         Assert.True(report.Passed);
         Assert.Contains(report.Warnings, w => w.ToString().StartsWith("game_2.json: game 2, " + expected, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(0, "ноль")]
+    [InlineData(12, "двенадцать")]
+    [InlineData(40, "сорок")]
+    [InlineData(305, "триста пять")]
+    [InlineData(1918, "тысяча девятьсот восемнадцать")]
+    [InlineData(2024, "две тысячи двадцать четыре")]
+    public void Numbers_are_written_out_as_a_player_would_type_them(int number, string words) =>
+        Assert.Equal(words, RussianNumerals.Words(number));
 
     [Fact]
     public void Cup_bands_must_reach_every_score_a_game_can_give()

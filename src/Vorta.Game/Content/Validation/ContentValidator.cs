@@ -213,8 +213,31 @@ public sealed class ContentValidator
                 Add(ContentIssueKind.Answers, at, $"answer1 has no accepted answer; {question.QuestionType} questions list them one per line");
             foreach (var line in lines.Where(l => l.Trim() != l))
                 Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line.Replace("\r", "\\r", StringComparison.Ordinal)}\" has white space at an end, which the player would have to type");
+            CheckNeighbourNumbers(lines, at);
             foreach (var line in lines.Where(l => !l.All(Typeable)))
                 Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line}\" has a character the on-screen keyboard cannot type (letters, digits, space, hyphen and full stop only)");
+        }
+
+        /// <summary>
+        /// A number answered in words may carry typos, and so may let a neighbouring number through («десять» takes
+        /// «девять»); such a word form must be exact (written in capitals) or left out.
+        /// </summary>
+        private void CheckNeighbourNumbers(List<string> lines, (int, int) at)
+        {
+            var culture = System.Globalization.CultureInfo.GetCultureInfo("ru-RU");
+            var numbers = lines.Select(l => int.TryParse(l, out var n) ? n : -1).Where(n => n is >= 0 and <= 9999).ToList();
+            if (numbers.Count == 0) return;
+            var lenient = lines.Where(l => TypedAnswers.TyposAllowed(l, culture)).Select(l => l.ToLower(culture)).ToList();
+            var right = numbers[0];
+            var from = Math.Max(0, right / 2 - 20);
+            var to = Math.Min(9999, right * 2 + 20);
+            for (var n = from; n <= to; n++)
+            {
+                if (numbers.Contains(n)) continue;
+                var words = RussianNumerals.Words(n);
+                foreach (var line in lenient.Where(l => l.DamerauLevenshteinDistanceTo(words) < TypedAnswers.MaxTyposExclusive))
+                    Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line}\" allows typos and so also takes «{words}» ({n}); write it in capitals to make it exact");
+            }
         }
 
         private static bool Typeable(char c) =>
