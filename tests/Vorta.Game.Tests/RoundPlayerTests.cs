@@ -15,6 +15,13 @@ public sealed class RoundPlayerTests
         engine.Step();
     }
 
+    /// <summary>The round waits for its pictures, which decode on a worker in real time, not on the test's clock.</summary>
+    private static void LetPicturesArrive(GameEngine engine)
+    {
+        engine.Step();
+        Assert.True(engine.Assets.WaitForDecodes(TimeSpan.FromSeconds(30)));
+    }
+
     private static List<AnswerCellVC> Cells(GameEngine engine, PlayRoundSC sc) =>
         sc.View.RoundViews.GetComponentsInChildren<AnswerCellVC>();
 
@@ -29,9 +36,11 @@ public sealed class RoundPlayerTests
         GameScreens.RegisterAll(engine);
         PlayRoundSC.Prepare(new PlayRoundSC.SceneParameters(1, 1));
         engine.Scenes.LoadImmediate(PlayRoundSC.SceneName);
+        LetPicturesArrive(engine);
         engine.StepSeconds(2.5f); // fade-in, question text, the cells' fly-in
         var sc = engine.Hierarchy.FindFirst<PlayRoundSC>()!;
         var question = sc.Session.NextQuestionData!;
+        Assert.Equal(string.IsNullOrEmpty(question.AnswerPicFileName), question.AnswerImg is null); // loaded before the round
 
         var right = Cells(engine, sc).Single(c => c.AnswerName == question.Answer1);
         Tap(engine, right.GameObject);
@@ -78,6 +87,7 @@ public sealed class RoundPlayerTests
         GameScreens.RegisterAll(engine);
         PlayRoundSC.Prepare(new PlayRoundSC.SceneParameters(1, 1));
         engine.Scenes.LoadImmediate(PlayRoundSC.SceneName);
+        LetPicturesArrive(engine);
         engine.StepSeconds(1f);
         var sc = engine.Hierarchy.FindFirst<PlayRoundSC>()!;
         Assert.Equal(3, sc.Session.NextQuestionData!.Number);

@@ -136,8 +136,7 @@ public sealed class LocalGameServices
 
     private void Quarantine(string reason)
     {
-        _log.Warning($"LocalGameServices: {FileName} is corrupt ({reason}); starting with no scores or achievements");
-        AtomicFile.QuarantineCorrupt(FilePath, _log);
+        AtomicFile.SetAsideCorrupt(FilePath, _log, nameof(LocalGameServices), reason, "starting with no scores or achievements");
     }
 
     private bool Store()

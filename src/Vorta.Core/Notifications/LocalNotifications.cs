@@ -134,8 +134,7 @@ public sealed class LocalNotifications
 
     private void Quarantine(string reason)
     {
-        _log.Warning($"LocalNotifications: {Path.GetFileName(SchedulePath)} is corrupt ({reason}); starting with an empty schedule");
-        AtomicFile.QuarantineCorrupt(SchedulePath, _log);
+        AtomicFile.SetAsideCorrupt(SchedulePath, _log, nameof(LocalNotifications), reason, "starting with an empty schedule");
     }
 
     private void Store()

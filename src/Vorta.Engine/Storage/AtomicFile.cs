@@ -55,6 +55,16 @@ public static class AtomicFile
     }
 
     /// <summary>
+    /// Says which stored file cannot be used, why, and what the game does instead, then moves it aside
+    /// (<see cref="QuarantineCorrupt"/>): the one way every store gives up on a bad file.
+    /// </summary>
+    public static void SetAsideCorrupt(string path, Log log, string owner, string reason, string instead)
+    {
+        log.Warning($"{owner}: {Path.GetFileName(path)} is corrupt ({reason}); {instead}");
+        QuarantineCorrupt(path, log);
+    }
+
+    /// <summary>
     /// Moves an unreadable or corrupt file aside as <c>&lt;name&gt;.corrupt-&lt;yyyyMMdd-HHmmss&gt;</c> (with a
     /// numeric suffix when that name is taken) so the player's data is kept for inspection while the game starts
     /// afresh. Returns the new path, or null when the file could not be moved (then it is left where it is).

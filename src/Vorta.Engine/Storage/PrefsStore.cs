@@ -118,8 +118,7 @@ public sealed class PrefsStore
 
     private void Quarantine(string reason)
     {
-        _log.Warning($"PrefsStore: {FileName} is corrupt ({reason}); starting with empty preferences");
-        AtomicFile.QuarantineCorrupt(FilePath, _log);
+        AtomicFile.SetAsideCorrupt(FilePath, _log, nameof(PrefsStore), reason, "starting with empty preferences");
     }
 
     private static List<(string, PrefValue)> Parse(string text)

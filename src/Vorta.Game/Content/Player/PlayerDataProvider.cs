@@ -63,8 +63,7 @@ public sealed class PlayerDataProvider
 
     private static PlayerData? Quarantine(string path, string reason)
     {
-        GameLog.Current.Warning($"{nameof(PlayerDataProvider)}: {Path.GetFileName(path)} is {reason}; using the default record");
-        AtomicFile.QuarantineCorrupt(path, GameLog.Current);
+        AtomicFile.SetAsideCorrupt(path, GameLog.Current, nameof(PlayerDataProvider), reason, "using the default record");
         return null;
     }
 }

@@ -81,8 +81,7 @@ public sealed class GameProgressDataProvider
 
     private static GameProgressData? Quarantine(string path, string reason)
     {
-        GameLog.Current.Warning($"{nameof(GameProgressDataProvider)}: {Path.GetFileName(path)} is {reason}; using the default progress");
-        AtomicFile.QuarantineCorrupt(path, GameLog.Current);
+        AtomicFile.SetAsideCorrupt(path, GameLog.Current, nameof(GameProgressDataProvider), reason, "using the default progress");
         return null;
     }
 }
