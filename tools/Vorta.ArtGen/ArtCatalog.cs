@@ -15,6 +15,7 @@ internal static class ArtCatalog
         pieces.AddRange(BackgroundArt.Pieces());
         pieces.AddRange(LogoArt.Pieces());
         pieces.AddRange(CoverArt.Pieces());
+        pieces.AddRange(FullArt.Pieces());
         var duplicate = pieces.GroupBy(p => p.Address).FirstOrDefault(g => g.Count() > 1);
         if (duplicate is not null) throw new InvalidOperationException($"Two pictures share the address '{duplicate.Key}'");
         return pieces;
