@@ -105,6 +105,9 @@ public sealed partial class RoundTextVC : Behaviour
         var size = FullScreenPictureSize(Engine.Canvas.ReferenceSize, picture.Width, picture.Height);
         bg.RectTransform.SetSize(size.X, size.Y);
         bg.Color = new Color(_bgImgBrightness, _bgImgBrightness, _bgImgBrightness, 1);
+        // the scene shows through a tinted glass plate, with the text light on it
+        if (_questionBgImg is not null && _questionBgImg.Color.A > 0) _questionBgImg.Color = UiPalette.Current.Backdrop.WithAlpha(0.55f);
+        Label.Color = UiPalette.Current.TextOnDark;
     }
 
     /// <summary>
