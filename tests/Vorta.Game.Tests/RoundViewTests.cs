@@ -108,6 +108,8 @@ public sealed class RoundViewTests
         Assert.Equal(new Vector2(1920, 960), bg.RectTransform.Size);
         Assert.Equal(new Vector2(540, 960), bg.RectTransform.Position);
         Assert.Equal(view.RectTransform.WorldRect.YMax, view.TopCenterPoint.Y, 0.01f);
+        Assert.InRange(view.QuestionBgImage!.Color.A, 0.3f, 0.8f); // the scene shows through the plate
+        Assert.Equal(Vorta.Core.UiPalette.Current.TextOnDark, view.Label.Color);
 
         round.SetActive(false);
         stage.Engine.Step();
