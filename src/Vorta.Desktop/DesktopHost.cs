@@ -78,7 +78,20 @@ internal sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game: it is the back key
         Raylib.SetWindowMinSize(180, 320);
+        SetWindowIcon();
         return true;
+    }
+
+    /// <summary>The game's icon on the window and in the task bar; a missing picture leaves the system's.</summary>
+    private static void SetWindowIcon()
+    {
+        var path = AssetPaths.Combine("pictures", "ui", "logos", "app_icon.png");
+        if (!File.Exists(path)) return;
+        var icon = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(icon)) return;
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8); // the only format window icons take
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private int Loop(RaylibRenderer renderer)
