@@ -19,8 +19,8 @@ internal sealed class GameDataJsonReader
     private readonly TextColoring _coloring;
     private readonly string _source;
     private Level _level;
-    private int _roundIndex;
-    private int _questionIndex;
+    /// <summary>The index of the element being read, by its level (rounds and questions).</summary>
+    private readonly int[] _index = new int[Enum.GetValues<Level>().Length];
     private string? _key;
 
     private GameDataJsonReader(byte[] utf8, int length, TextColoring coloring, string source)
@@ -74,34 +74,49 @@ internal sealed class GameDataJsonReader
         }
     }
 
-    private List<GameData.RoundData> ReadRoundArray(ref Utf8JsonReader reader)
+    private delegate T ElementReader<out T>(ref Utf8JsonReader reader);
+
+    private List<GameData.RoundData> ReadRoundArray(ref Utf8JsonReader reader) =>
+        ReadWrappedArray(ref reader, Level.RoundArray, "jRoundDatas"u8, "jRoundDatas", "jRoundDataArray", "an array of rounds", ReadRound);
+
+    private List<GameData.RoundData.QuestionData> ReadQuestionArray(ref Utf8JsonReader reader) =>
+        ReadWrappedArray(ref reader, Level.QuestionArray, "jQuestionDatas"u8, "jQuestionDatas", "jQuestionDataArray", "an array of questions", ReadQuestion);
+
+    /// <summary>
+    /// Reads a wrapper object holding one array (<c>{"jRoundDatas": [...]}</c>), keeping the level, the element's
+    /// index and the key up to date so a fault names its JSON path. A later array under the same key replaces an
+    /// earlier one.
+    /// </summary>
+    private List<T> ReadWrappedArray<T>(ref Utf8JsonReader reader, Level wrapper, ReadOnlySpan<byte> utf8ArrayKey, string arrayKey,
+        string wrapperKey, string arrayDescription, ElementReader<T> readElement)
     {
-        ExpectStart(ref reader, JsonTokenType.StartObject, "an object holding \"jRoundDatas\"");
-        _level = Level.RoundArray;
-        List<GameData.RoundData> rounds = [];
+        ExpectStart(ref reader, JsonTokenType.StartObject, $"an object holding \"{arrayKey}\"");
+        _level = wrapper;
+        var element = wrapper + 1;
+        List<T> items = [];
         while (NextProperty(ref reader))
         {
-            if (!Property(ref reader, "jRoundDatas"u8, "jRoundDatas"))
+            if (!Property(ref reader, utf8ArrayKey, arrayKey))
             {
                 SkipValue(ref reader);
                 continue;
             }
-            ExpectStart(ref reader, JsonTokenType.StartArray, "an array of rounds");
-            rounds = [];
-            _roundIndex = 0;
+            ExpectStart(ref reader, JsonTokenType.StartArray, arrayDescription);
+            items = [];
+            _index[(int)element] = 0;
             while (NextElement(ref reader))
             {
-                _level = Level.Round;
+                _level = element;
                 _key = null;
-                rounds.Add(ReadRound(ref reader));
-                _roundIndex++;
-                _level = Level.RoundArray;
-                _key = "jRoundDatas";
+                items.Add(readElement(ref reader));
+                _index[(int)element]++;
+                _level = wrapper;
+                _key = arrayKey;
             }
         }
-        _level = Level.Game;
-        _key = "jRoundDataArray";
-        return rounds;
+        _level = wrapper - 1;
+        _key = wrapperKey;
+        return items;
     }
 
     private GameData.RoundData ReadRound(ref Utf8JsonReader reader)
@@ -116,36 +131,6 @@ internal sealed class GameDataJsonReader
             else SkipValue(ref reader);
         }
         return new GameData.RoundData(number, questions);
-    }
-
-    private List<GameData.RoundData.QuestionData> ReadQuestionArray(ref Utf8JsonReader reader)
-    {
-        ExpectStart(ref reader, JsonTokenType.StartObject, "an object holding \"jQuestionDatas\"");
-        _level = Level.QuestionArray;
-        List<GameData.RoundData.QuestionData> questions = [];
-        while (NextProperty(ref reader))
-        {
-            if (!Property(ref reader, "jQuestionDatas"u8, "jQuestionDatas"))
-            {
-                SkipValue(ref reader);
-                continue;
-            }
-            ExpectStart(ref reader, JsonTokenType.StartArray, "an array of questions");
-            questions = [];
-            _questionIndex = 0;
-            while (NextElement(ref reader))
-            {
-                _level = Level.Question;
-                _key = null;
-                questions.Add(ReadQuestion(ref reader));
-                _questionIndex++;
-                _level = Level.QuestionArray;
-                _key = "jQuestionDatas";
-            }
-        }
-        _level = Level.Round;
-        _key = "jQuestionDataArray";
-        return questions;
     }
 
     private GameData.RoundData.QuestionData ReadQuestion(ref Utf8JsonReader reader)
@@ -268,9 +253,9 @@ internal sealed class GameDataJsonReader
     {
         var path = new StringBuilder("$");
         if (_level >= Level.RoundArray) path.Append(".jRoundDataArray");
-        if (_level >= Level.Round) path.Append(".jRoundDatas[").Append(_roundIndex).Append(']');
+        if (_level >= Level.Round) path.Append(".jRoundDatas[").Append(_index[(int)Level.Round]).Append(']');
         if (_level >= Level.QuestionArray) path.Append(".jQuestionDataArray");
-        if (_level >= Level.Question) path.Append(".jQuestionDatas[").Append(_questionIndex).Append(']');
+        if (_level >= Level.Question) path.Append(".jQuestionDatas[").Append(_index[(int)Level.Question]).Append(']');
         if (_key is not null) path.Append('.').Append(_key);
         return path.ToString();
     }
