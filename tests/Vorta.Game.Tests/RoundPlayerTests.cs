@@ -6,15 +6,6 @@ namespace Vorta.Game.Tests;
 /// <summary>A choice round played in the round player with taps at screen points, as a player would.</summary>
 public sealed class RoundPlayerTests
 {
-    private static void Tap(GameEngine engine, GameObject target)
-    {
-        var at = engine.Canvas.WorldToScreen(target.RectTransform.Position);
-        engine.Input.QueuePointer(PointerAction.Down, at);
-        engine.Step();
-        engine.Input.QueuePointer(PointerAction.Up, at);
-        engine.Step();
-    }
-
     /// <summary>The round waits for its pictures, which decode on a worker in real time, not on the test's clock.</summary>
     private static void LetPicturesArrive(GameEngine engine)
     {
@@ -43,7 +34,7 @@ public sealed class RoundPlayerTests
         Assert.Equal(string.IsNullOrEmpty(question.AnswerPicFileName), question.AnswerImg is null); // loaded before the round
 
         var right = Cells(engine, sc).Single(c => c.AnswerName == question.Answer1);
-        Tap(engine, right.GameObject);
+        Taps.Click(engine, right.GameObject);
         engine.StepSeconds(1.5f);
         Assert.Equal(AnswerCellVC.State.True, right.CellState);
         Assert.All(Cells(engine, sc).Where(c => c != right), c => Assert.Equal(AnswerCellVC.State.Empty, c.CellState));
@@ -52,14 +43,14 @@ public sealed class RoundPlayerTests
         Assert.Equal(1, saved.GetProperty("completedQuestionsCount").GetInt32());
         Assert.Equal(1, saved.GetProperty("visibleInGameScore").GetInt32());
 
-        Tap(engine, engine.Hierarchy.Find("ContinueBtn")!);
+        Taps.Click(engine, engine.Hierarchy.Find("ContinueBtn")!);
         engine.StepSeconds(2.5f);
         var second = sc.Session.NextQuestionData!;
         Assert.NotSame(question, second);
         var cells = Cells(engine, sc);
         var wrong = cells.First(c => c.AnswerName != second.Answer1);
-        Tap(engine, wrong.GameObject);
-        Tap(engine, cells.Single(c => c.AnswerName == second.Answer1).GameObject); // blocked: only the first tap counts
+        Taps.Click(engine, wrong.GameObject);
+        Taps.Click(engine, cells.Single(c => c.AnswerName == second.Answer1).GameObject); // blocked: only the first tap counts
         engine.StepSeconds(1.5f);
         Assert.Equal(AnswerCellVC.State.False, wrong.CellState);
         Assert.Equal(AnswerCellVC.State.True, cells.Single(c => c.AnswerName == second.Answer1).CellState);

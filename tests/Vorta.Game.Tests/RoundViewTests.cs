@@ -32,14 +32,7 @@ internal sealed class RoundStage : IDisposable
 
     public static Texture Picture(int width, int height) => Texture.Solid("picture", width, height, Color.White);
 
-    public void Tap(GameObject target)
-    {
-        var screen = Engine.Canvas.WorldToScreen(target.RectTransform.Position);
-        Engine.Input.QueuePointer(PointerAction.Down, screen);
-        Engine.Step();
-        Engine.Input.QueuePointer(PointerAction.Up, screen);
-        Engine.Step();
-    }
+    public void Tap(GameObject target) => Taps.Click(Engine, target);
 
     public void StepUntil(Func<bool> condition, float maxSeconds = 5f)
     {
