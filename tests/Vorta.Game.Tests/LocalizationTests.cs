@@ -76,11 +76,13 @@ public sealed class LocalizationTests : IDisposable
     public void Lookups_answer_the_key_when_missing_and_the_popup_toolkit_is_localised()
     {
         Assert.Equal("kPlay", LocalizedText.T("kPlay")); // no manager yet
+        Assert.Equal("Играть", LocalizedText.TOrBuiltIn("kPlay")); // texts that show this early take the game's Russian
         SystemLanguageHelper.Override = "en";
         var manager = StartManager();
 
         Assert.Equal("kNoSuchText", manager.GetLocalizedValue("kNoSuchText"));
         Assert.Equal("Play", LocalizedText.T("kPlay"));
+        Assert.Equal("Play", LocalizedText.TOrBuiltIn("kPlay"));
         Assert.Equal(LocalizedText.T(PopupTexts.NoInternetMessageKey), PopupTexts.Localize(PopupTexts.NoInternetMessageKey));
         Assert.NotEqual(PopupTexts.NoInternetMessageKey, PopupTexts.Localize(PopupTexts.NoInternetMessageKey));
     }

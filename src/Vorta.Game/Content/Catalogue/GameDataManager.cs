@@ -112,19 +112,6 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
     // The settings manager holds the configuration once it is up; before that (tools, tests) the shipped file is read.
     private static AppConfigData Config => SettingsManager.CurrentConfig;
 
-    private static IReadOnlyList<string> ReminderWords()
-    {
-        string[] keys = Enumerable.Range(1, 6).Select(i => $"kNotificationUnfinished{i}").ToArray();
-        string[] defaults =
-        [
-            "Игра ждёт тебя: осталось совсем немного!",
-            "Вопросы соскучились. Вернись и доиграй раунд!",
-            "Кубок уже близко. Загляни и закончи игру!",
-            "Недоигранная игра скучает. Пара минут — и кубок твой!",
-            "Знатоки не бросают на полпути. Продолжим?",
-            "Ответ на следующий вопрос ты точно знаешь. Проверим?",
-        ];
-        var localized = LocalizationManager.Instance?.IsInitialized() == true;
-        return localized ? keys.Select(LocalizedText.T).ToArray() : defaults;
-    }
+    private static IReadOnlyList<string> ReminderWords() =>
+        Enumerable.Range(1, 6).Select(i => LocalizedText.TOrBuiltIn($"kNotificationUnfinished{i}")).ToArray();
 }

@@ -66,13 +66,13 @@ public sealed class HouseAdView : Behaviour
         dim.Color = palette.Dim; // also takes every press meant for the screens below
         var plate = Ui.Plate(GameObject, "Plate", new Vector2(0.5f), new Vector2(860, 1100));
         Ui.TextAt(plate.GameObject, "Title", "Ворта", 120, palette.Accent, new Vector2(0.5f, 0.62f), new Vector2(760, 200), bold: true);
-        Ui.TextAt(plate.GameObject, "Tagline", Text(rewarded ? "kAdRewardedHint" : "kAdTagline"),
+        Ui.TextAt(plate.GameObject, "Tagline", LocalizedText.TOrBuiltIn(rewarded ? "kAdRewardedHint" : "kAdTagline"),
             40, palette.PlateMutedText, new Vector2(0.5f, 0.45f), new Vector2(760, 140));
         if (!personalised)
-            Ui.TextAt(plate.GameObject, "NotPersonalised", Text("kAdNotPersonalised"), 28, palette.PlateMutedText,
+            Ui.TextAt(plate.GameObject, "NotPersonalised", LocalizedText.TOrBuiltIn("kAdNotPersonalised"), 28, palette.PlateMutedText,
                 new Vector2(0.5f, 0.94f), new Vector2(760, 60));
         _countdown = Ui.TextAt(plate.GameObject, "Countdown", "", 64, palette.PlateText, new Vector2(0.5f, 0.28f), new Vector2(400, 100), bold: true);
-        _closeButton = Ui.Button(plate.GameObject, "Close", Text("kClose"), palette.Accent, new Vector2(0.5f, 0.1f), new Vector2(420, 110), onClick: Close);
+        _closeButton = Ui.Button(plate.GameObject, "Close", LocalizedText.TOrBuiltIn("kClose"), palette.Accent, new Vector2(0.5f, 0.1f), new Vector2(420, 110), onClick: Close);
         _closeButton.Interactable = rewarded;
         ShowRemaining();
     }
@@ -95,22 +95,6 @@ public sealed class HouseAdView : Behaviour
         ShowRemaining();
     }
 
-    /// <summary>The interface text for the key; the Russian original before the strings have loaded.</summary>
-    private static string Text(string key)
-    {
-        var text = LocalizedText.T(key);
-        return text != key ? text : s_russian.GetValueOrDefault(key, key);
-    }
-
-    private static readonly Dictionary<string, string> s_russian = new()
-    {
-        ["kAdTagline"] = "Викторина на каждый день",
-        ["kAdRewardedHint"] = "Досмотрите до конца, чтобы получить награду",
-        ["kAdRewardGranted"] = "Награда ваша!",
-        ["kAdNotPersonalised"] = "Реклама без персонализации",
-        ["kClose"] = "Закрыть",
-    };
-
     private void ShowRemaining() =>
-        _countdown.Text = Finished ? (_rewarded ? Text("kAdRewardGranted") : "") : ((int)MathF.Ceiling(RemainingSeconds)).ToString();
+        _countdown.Text = Finished ? (_rewarded ? LocalizedText.TOrBuiltIn("kAdRewardGranted") : "") : ((int)MathF.Ceiling(RemainingSeconds)).ToString();
 }

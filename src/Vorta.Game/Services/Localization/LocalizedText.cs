@@ -18,6 +18,10 @@ public sealed class LocalizedText : Behaviour
     /// <summary>The text for the key in the current language; the key itself when missing or before the table loads.</summary>
     public static string T(string key) => LocalizationManager.Instance?.GetLocalizedValue(key) ?? key;
 
+    /// <summary>As <see cref="T"/>, but the game's own Russian text while no table is loaded yet.</summary>
+    public static string TOrBuiltIn(string key) =>
+        LocalizationManager.Instance is { StringsLoaded: true } manager ? manager.GetLocalizedValue(key) : BuiltInStrings.Get(key) ?? key;
+
     /// <summary>Puts a localised text on the label for the key (screens built in code).</summary>
     public static LocalizedText Bind(Label label, string key)
     {
