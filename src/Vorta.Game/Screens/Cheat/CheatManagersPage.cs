@@ -21,6 +21,7 @@ internal sealed class CheatManagersPage : Behaviour
     private Label _clock = null!;
     private Label _countdown = null!;
     private Label _ads = null!;
+    private bool _rewardedAsked;
 
     public static GameObject Build(GameObject parent, CheatSC screen)
     {
@@ -73,11 +74,15 @@ internal sealed class CheatManagersPage : Behaviour
         _ads.Text = AdsText();
     }
 
-    private static string AdsText()
+    private string AdsText()
     {
         if (!AdsManager.Instance.IsInitialized) return "реклама не запущена";
-        // the gallery stands in for the main menu, which keeps a rewarded ad loaded
-        GameAdsManager.TryPreloadAd(AdsManager.AdType.Rewarded, AdPlacementsConfig.PlacementType.NextGameRewarded);
+        if (!_rewardedAsked)
+        {
+            // the gallery stands in for the main menu, which asks for a rewarded ad once it is up
+            _rewardedAsked = true;
+            GameAdsManager.TryPreloadAd(AdsManager.AdType.Rewarded, AdPlacementsConfig.PlacementType.NextGameRewarded);
+        }
         string Ready(AdsManager.AdType type, AdPlacementsConfig.PlacementType placement) =>
             GameAdsManager.AdIsReadyForShow(type, placement) ? "готова" : "грузится";
         return $"межстраничная: {Ready(AdsManager.AdType.Interstitial, AdPlacementsConfig.PlacementType.GameStartInterstitial)}"
