@@ -59,18 +59,9 @@ foreach (var fault in report.Faults) Console.Error.WriteLine($"fault: {fault}");
 
 if (dumpPath is not null)
 {
-    var coloring = config.GetTextColoring();
-    var decoded = Directory.EnumerateFiles(folder)
-        .Where(f => !Path.GetFileName(f).StartsWith('.'))
-        .Select(f =>
-        {
-            try { return GameData.DecodeJsonAndGenerateGameData(File.ReadAllText(f), coloring, Path.GetFileName(f)); }
-            catch (ContentFormatException) { return null; } // reported above as a fault
-        })
-        .OfType<GameData>();
     var listingFolder = Path.GetDirectoryName(Path.GetFullPath(dumpPath));
     if (listingFolder is not null) Directory.CreateDirectory(listingFolder);
-    File.WriteAllText(dumpPath, ContentListing.Build(decoded));
+    File.WriteAllText(dumpPath, ContentListing.Build(report.Decoded));
     Console.WriteLine($"listing: {dumpPath}");
 }
 

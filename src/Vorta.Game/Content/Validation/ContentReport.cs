@@ -40,14 +40,17 @@ public sealed record GameSummary(string File, int Game, int Rounds, int Question
 
 public sealed class ContentReport
 {
-    public ContentReport(IReadOnlyList<ContentIssue> issues, IReadOnlyList<GameSummary> games)
+    public ContentReport(IReadOnlyList<ContentIssue> issues, IReadOnlyList<GameSummary> games, IReadOnlyList<GameData>? decoded = null)
     {
         Issues = issues;
         Games = games;
+        Decoded = decoded ?? [];
     }
 
     public IReadOnlyList<ContentIssue> Issues { get; }
     public IReadOnlyList<GameSummary> Games { get; }
+    /// <summary>The games that decoded, in file order, for tools that go on to list them.</summary>
+    public IReadOnlyList<GameData> Decoded { get; }
     public IEnumerable<ContentIssue> Faults => Issues.Where(i => i.Severity == ContentIssueSeverity.Fault);
     public IEnumerable<ContentIssue> Warnings => Issues.Where(i => i.Severity == ContentIssueSeverity.Warning);
     public bool Passed => !Faults.Any();

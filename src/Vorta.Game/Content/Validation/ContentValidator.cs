@@ -76,7 +76,7 @@ public sealed class ContentValidator
         CheckRepeatedQuestions(games, issues);
         if (games.Count == 0 && issues.Count == 0)
             issues.Add(new ContentIssue(ContentIssueSeverity.Fault, ContentIssueKind.Format, "content", null, null, null, "there are no games"));
-        return new ContentReport(issues, games.Select(g => Summarise(g.File, g.Game)).ToList());
+        return new ContentReport(issues, games.Select(g => Summarise(g.File, g.Game)).ToList(), games.Select(g => g.Game).ToList());
     }
 
     private static void CheckGameNumbers(List<(string File, GameData Game)> games, List<ContentIssue> issues)
