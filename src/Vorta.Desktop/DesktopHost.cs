@@ -96,7 +96,9 @@ internal sealed class DesktopHost
 
     private int Loop(RaylibRenderer renderer)
     {
-        var input = new RaylibInput();
+        var hooked = GlfwCallbackHook.Install();
+        if (!hooked) Console.Error.WriteLine("Vorta: the window's input callbacks were not found; a click shorter than a frame may be lost");
+        var input = new RaylibInput(hooked ? GlfwCallbackHook.Transitions : null);
         var focus = new FocusWatcher();
         var scene = new SceneRenderer(_engine);
         var drawList = new DrawList();

@@ -27,6 +27,7 @@ TimeManager.PreferredSource = options.EffectiveTimeSource == TimeSourceChoice.Sy
     ? TimeManager.RefreshingType.SystemDate
     : TimeManager.RefreshingType.Internet;
 using var engine = new GameEngine(new SystemClock(), new EngineOptions { RandomSeed = options.Seed ?? Environment.TickCount });
+engine.Scenes.ThrowOnUnknownScene = false; // a wrong screen name is logged; the player stays where they are
 PlayerPrefs.Store = PrefsStore.OpenDefault(engine.Log);
 GameScreens.RegisterAll(engine);
 

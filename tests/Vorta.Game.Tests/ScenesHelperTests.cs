@@ -32,4 +32,27 @@ public sealed class ScenesHelperTests
         engine.StepSeconds(0.4f);
         Assert.Equal("AllGamesScene", engine.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void An_unknown_screen_fails_at_the_call_in_tests_and_in_the_game_is_logged_without_starting_the_fade()
+    {
+        using var engine = new GameEngine();
+        var errors = new List<string>();
+        engine.Log.Sink = (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        engine.Scenes.Register("MainMenuScene", e => SceneFader.Create(e, Color.Black, fadeInByItself: false));
+        engine.Scenes.LoadImmediate("MainMenuScene");
+        var fader = engine.Hierarchy.FindFirst<SceneFader>()!;
+        fader.FadeIn(null);
+        engine.StepSeconds(1.5f); // the menu is uncovered
+
+        Assert.Throws<ArgumentException>(() => ScenesHelper.OpenByName(engine, "NoSuchScene"));
+
+        engine.Scenes.ThrowOnUnknownScene = false;
+        ScenesHelper.Open(engine, ScenesHelper.SceneType.ResultOfGameScene);
+        engine.StepSeconds(1.5f);
+        Assert.False(fader.IsFading);
+        Assert.False(fader.fadeOutUIImage!.Enabled); // no cover over the menu
+        Assert.Equal("MainMenuScene", engine.Scenes.ActiveScene);
+        Assert.Contains(errors, e => e.Contains("ResultOfGameScene"));
+    }
 }

@@ -22,19 +22,39 @@ public sealed class SceneManager
     /// <summary>Raised after a screen has been built (its objects have woken).</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// What asking for a screen that is not registered does: throw (the default, so a test fails at the faulty
+    /// call), or, when false (the game's host), log an error and stay on the current screen.
+    /// </summary>
+    public bool ThrowOnUnknownScene { get; set; } = true;
+
     public void Register(string name, Action<GameEngine> build) => _builders[name] = build;
     public bool Has(string name) => _builders.ContainsKey(name);
+
+    /// <summary>
+    /// True when <paramref name="name"/> can be opened; otherwise throws or logs an error, as
+    /// <see cref="ThrowOnUnknownScene"/> says. Callers check before starting anything (a fade) that a load would end.
+    /// </summary>
+    public bool CheckCanOpen(string name)
+    {
+        if (_builders.ContainsKey(name)) return true;
+        var message = $"Unknown scene '{name}' (registered: {string.Join(", ", _builders.Keys.Order())})";
+        if (ThrowOnUnknownScene) throw new ArgumentException(message, nameof(name));
+        _engine.Log.Error($"SceneManager: {message}; staying on {ActiveScene ?? "no scene"}");
+        return false;
+    }
 
     /// <summary>Queues the screen; it replaces the current one at the end of this frame.</summary>
     public void Load(string name)
     {
-        if (!_builders.ContainsKey(name)) throw new ArgumentException($"Unknown scene '{name}'", nameof(name));
+        if (!CheckCanOpen(name)) return;
         _pending = name;
     }
 
     /// <summary>Builds the screen now (first screen of a run, tests).</summary>
     public void LoadImmediate(string name)
     {
+        if (!CheckCanOpen(name)) return;
         _pending = name;
         ApplyPendingLoad();
     }

@@ -6,6 +6,8 @@ public enum Key
 {
     None = 0,
     Escape, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Space,
+    Up, Down, PageUp, PageDown,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9, // the top row and the keypad
     A, C, V, X, // with Control: select all, copy, paste, cut
     LeftControl, RightControl, LeftShift, RightShift,
     F1, F2, F3, F12,

@@ -31,9 +31,13 @@ public static class ScenesHelper
         OpenByName(engine, sceneType.ToString());
     }
 
-    /// <summary>Fades out and loads a screen by its scene name (also the developer screens outside the map).</summary>
+    /// <summary>
+    /// Fades out and loads a screen by its scene name (also the developer screens outside the map). An unknown name
+    /// is refused before the fade starts, so the player is never left under an opaque cover.
+    /// </summary>
     public static void OpenByName(GameEngine engine, string name)
     {
+        if (!engine.Scenes.CheckCanOpen(name)) return;
         var fader = engine.Hierarchy.FindFirst<SceneFader>();
         if (fader is not null) fader.FadeScene(() => engine.Scenes.Load(name));
         else engine.Scenes.Load(name);
