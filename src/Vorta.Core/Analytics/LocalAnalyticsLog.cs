@@ -40,15 +40,24 @@ public sealed class LocalAnalyticsLog
     /// <summary>Appends one event line; false when it could not be written.</summary>
     public bool Append(string sender, string eventName, IReadOnlyDictionary<string, string>? parameters = null)
     {
-        var bytes = s_utf8.GetBytes(FormatLine(UtcNow(), sender, eventName, parameters) + "\n");
+        var line = FormatLine(UtcNow(), sender, eventName, parameters) + "\n";
+        var bytes = s_utf8.GetBytes(line);
         lock (_lock)
         {
             try
             {
-                Directory.CreateDirectory(Folder);
                 RotateIfFull(bytes.Length);
-                using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-                stream.Write(bytes, 0, bytes.Length);
+                if (File.Exists(FilePath))
+                {
+                    using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+                    stream.Write(bytes, 0, bytes.Length);
+                }
+                else
+                {
+                    // A new file (the first, or the one after a rotation) appears only with its first line, so a kill
+                    // right after the rename leaves no file rather than an empty one.
+                    AtomicFile.WriteAllText(FilePath, line);
+                }
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
