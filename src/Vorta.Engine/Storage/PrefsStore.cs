@@ -134,7 +134,8 @@ public sealed class PrefsStore
 
     private static float ReadFloat(string key, JsonElement e)
     {
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f)) return f;
+        // A number past the float range reads as infinity; the store never writes one (infinities are texts).
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f)) return f;
         if (e.ValueKind == JsonValueKind.String &&
             float.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f) && !float.IsFinite(f))
             return f;
