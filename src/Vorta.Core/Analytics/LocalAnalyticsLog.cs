@@ -9,8 +9,8 @@ namespace Vorta.Core;
 /// The analytics destination on this device: one JSON object per line in <c>analytics.jsonl</c> of the data folder,
 /// <c>{"time":"…Z","sender":"…","event":"…","parameters":{…}}</c>. When a line would take the file past
 /// <see cref="MaxBytes"/>, the file is renamed to <c>analytics.1.jsonl</c> (replacing the older one) and a new file
-/// begins, so the log never holds more than about twice the limit. Write failures are swallowed: analytics must never
-/// stop the game.
+/// begins, so the log never holds more than about twice the limit. A new file is created together with its first line,
+/// never empty. Write failures are swallowed: analytics must never stop the game.
 /// </summary>
 public sealed class LocalAnalyticsLog
 {
