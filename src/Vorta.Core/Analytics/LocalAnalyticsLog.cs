@@ -9,8 +9,8 @@ namespace Vorta.Core;
 /// The analytics destination on this device: one JSON object per line in <c>analytics.jsonl</c> of the data folder,
 /// <c>{"time":"…Z","sender":"…","event":"…","parameters":{…}}</c>. When a line would take the file past
 /// <see cref="MaxBytes"/>, the file is renamed to <c>analytics.1.jsonl</c> (replacing the older one) and a new file
-/// begins, so the log never holds more than about twice the limit. Write failures are swallowed: analytics must never
-/// stop the game.
+/// begins, so the log never holds more than about twice the limit. A new file is created together with its first line,
+/// never empty. Write failures are swallowed: analytics must never stop the game.
 /// </summary>
 public sealed class LocalAnalyticsLog
 {
@@ -40,15 +40,24 @@ public sealed class LocalAnalyticsLog
     /// <summary>Appends one event line; false when it could not be written.</summary>
     public bool Append(string sender, string eventName, IReadOnlyDictionary<string, string>? parameters = null)
     {
-        var bytes = s_utf8.GetBytes(FormatLine(UtcNow(), sender, eventName, parameters) + "\n");
+        var line = FormatLine(UtcNow(), sender, eventName, parameters) + "\n";
+        var bytes = s_utf8.GetBytes(line);
         lock (_lock)
         {
             try
             {
-                Directory.CreateDirectory(Folder);
                 RotateIfFull(bytes.Length);
-                using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-                stream.Write(bytes, 0, bytes.Length);
+                if (File.Exists(FilePath))
+                {
+                    using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+                    stream.Write(bytes, 0, bytes.Length);
+                }
+                else
+                {
+                    // A new file (the first, or the one after a rotation) appears only with its first line, so a kill
+                    // right after the rename leaves no file rather than an empty one.
+                    AtomicFile.WriteAllText(FilePath, line);
+                }
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

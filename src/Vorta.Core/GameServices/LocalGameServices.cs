@@ -7,7 +7,7 @@ namespace Vorta.Core;
 /// <summary>
 /// The game-services backend this build carries: a local user who can always sign in (offline, answered on the next
 /// frame), best leaderboard scores and achievement progress kept in <see cref="FileName"/> in the data folder. A file
-/// that cannot be read as such is moved aside and the store starts empty.
+/// that cannot be read or decoded, whatever is wrong with it, is moved aside and the store starts empty.
 /// </summary>
 public sealed class LocalGameServices
 {
@@ -110,33 +110,26 @@ public sealed class LocalGameServices
         public Dictionary<string, double>? Achievements { get; set; }
     }
 
+    // An empty file is damage too: a store never writes one.
     private void Load()
     {
-        var exists = File.Exists(FilePath);
-        if (!AtomicFile.TryReadAllText(FilePath, out var text))
-        {
-            if (exists) Quarantine("unreadable");
+        if (!AtomicFile.TryLoad(FilePath, Decode, _log, nameof(LocalGameServices), "starting with no scores or achievements",
+                out var file, emptyIsMissing: false))
             return;
-        }
-        try
-        {
-            var file = JsonSerializer.Deserialize<StoreFile>(text, s_json) ?? throw new FormatException("the file is null");
-            var scores = file.Leaderboards ?? throw new FormatException("no leaderboards map");
-            var progress = file.Achievements ?? throw new FormatException("no achievements map");
-            if (progress.Values.Any(p => !double.IsFinite(p) || p < 0 || p > UnlockedProgress))
-                throw new FormatException("an achievement's progress is outside 0..100");
-            foreach (var (id, score) in scores) _bestScores[id] = score;
-            foreach (var (id, value) in progress) _progress[id] = value;
-        }
-        catch (Exception e) when (e is JsonException or FormatException)
-        {
-            Quarantine(e.Message);
-        }
+        foreach (var (id, score) in file.Scores) _bestScores[id] = score;
+        foreach (var (id, value) in file.Progress) _progress[id] = value;
     }
 
-    private void Quarantine(string reason)
+    private sealed record LoadedStore(Dictionary<string, long> Scores, Dictionary<string, double> Progress);
+
+    private static LoadedStore Decode(string text)
     {
-        AtomicFile.SetAsideCorrupt(FilePath, _log, nameof(LocalGameServices), reason, "starting with no scores or achievements");
+        var file = JsonSerializer.Deserialize<StoreFile>(text, s_json) ?? throw new FormatException("the file is null");
+        var scores = file.Leaderboards ?? throw new FormatException("no leaderboards map");
+        var progress = file.Achievements ?? throw new FormatException("no achievements map");
+        if (progress.Values.Any(p => !double.IsFinite(p) || p < 0 || p > UnlockedProgress))
+            throw new FormatException("an achievement's progress is outside 0..100");
+        return new LoadedStore(scores, progress);
     }
 
     private bool Store()

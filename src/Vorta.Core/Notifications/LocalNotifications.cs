@@ -13,7 +13,8 @@ namespace Vorta.Core;
 /// <para>
 /// Schedule file format (<c>notifications.json</c>): <c>{ "nextId": 3, "notifications": [ { "id": 1, "title": "…",
 /// "body": "…", "group": "…", "deliveryTime": "2026-05-01T12:00:00.0000000", "smallIcon": "…", "badgeNumber": 1 } ] }</c>.
-/// Every change is written atomically; a file that cannot be read is moved aside, logged, and the schedule starts empty.
+/// Every change is written atomically; a file that cannot be read or decoded is moved aside, logged, and the schedule
+/// starts empty. Entries that are <c>null</c> are dropped with a warning and the rest of the schedule is kept.
 /// </para>
 /// </summary>
 public sealed class LocalNotifications
@@ -107,39 +108,34 @@ public sealed class LocalNotifications
 
     // ---- file ----
 
+    // An empty file is damage too: the schedule is never written empty.
     private void Load()
     {
-        var exists = File.Exists(SchedulePath);
-        if (!AtomicFile.TryReadAllText(SchedulePath, out var text))
-        {
-            if (exists) Quarantine("unreadable");
+        if (!AtomicFile.TryLoad(SchedulePath, Decode, _log, nameof(LocalNotifications), "starting with an empty schedule",
+                out var file, emptyIsMissing: false))
             return;
-        }
-        try
-        {
-            var file = JsonSerializer.Deserialize<ScheduleFile>(text, s_json) ?? throw new FormatException("the file is null");
-            var loaded = (file.Notifications ?? throw new FormatException("no notifications list")).Select(ToNotification).ToList();
-            if (loaded.Select(n => n.Id).Distinct().Count() != loaded.Count) throw new FormatException("an id appears twice");
-            _pending.AddRange(loaded);
-            _loadedIds.UnionWith(loaded.Select(n => n.Id!.Value));
-            _nextId = Math.Max(file.NextId, loaded.Count == 0 ? 1 : loaded.Max(n => n.Id!.Value) + 1);
-            SortPending();
-        }
-        catch (Exception e) when (e is JsonException or FormatException)
-        {
-            _pending.Clear();
-            Quarantine(e.Message);
-        }
+        _pending.AddRange(file.Loaded);
+        _loadedIds.UnionWith(file.Loaded.Select(n => n.Id!.Value));
+        _nextId = Math.Max(file.NextId, file.Loaded.Count == 0 ? 1 : file.Loaded.Max(n => n.Id!.Value) + 1);
+        SortPending();
+        if (file.SkippedNullEntries == 0) return;
+        // A null entry holds no notification, so nothing is lost by dropping it; the ids stay unique through nextId.
+        _log.Warning($"LocalNotifications: {ScheduleFileName} had {file.SkippedNullEntries} empty (null) entries; they are dropped, the rest of the schedule is kept");
+        Store();
     }
 
-    private void Quarantine(string reason)
+    private static LoadedSchedule Decode(string text)
     {
-        AtomicFile.SetAsideCorrupt(SchedulePath, _log, nameof(LocalNotifications), reason, "starting with an empty schedule");
+        var file = JsonSerializer.Deserialize<ScheduleFile>(text, s_json) ?? throw new FormatException("the file is null");
+        var entries = file.Notifications ?? throw new FormatException("no notifications list");
+        var loaded = entries.OfType<ScheduleEntry>().Select(ToNotification).ToList();
+        if (loaded.Select(n => n.Id).Distinct().Count() != loaded.Count) throw new FormatException("an id appears twice");
+        return new LoadedSchedule(file.NextId, loaded, entries.Count - loaded.Count);
     }
 
     private void Store()
     {
-        var file = new ScheduleFile { NextId = _nextId, Notifications = _pending.Select(ToEntry).ToList() };
+        var file = new ScheduleFile { NextId = _nextId, Notifications = _pending.Select(ToEntry).ToList<ScheduleEntry?>() };
         try
         {
             AtomicFile.WriteAllText(SchedulePath, JsonSerializer.Serialize(file, s_json) + "\n");
@@ -169,10 +165,12 @@ public sealed class LocalNotifications
         SmallIcon = n.SmallIcon, BadgeNumber = n.BadgeNumber,
     };
 
+    private sealed record LoadedSchedule(int NextId, List<LocalNotification> Loaded, int SkippedNullEntries);
+
     private sealed class ScheduleFile
     {
         public int NextId { get; set; } = 1;
-        public List<ScheduleEntry>? Notifications { get; set; } = new();
+        public List<ScheduleEntry?>? Notifications { get; set; } = new();
     }
 
     private sealed class ScheduleEntry

@@ -1,35 +1,33 @@
 using System.Text.Json;
+using Vorta.Engine;
 
 namespace Vorta.Core;
 
 /// <summary>
 /// Reads a remote configuration file: one JSON object whose members are the keys. String values are taken as they
 /// are; numbers and true/false are taken as their JSON text. Anything else makes the file unusable.
+/// <para>
+/// A broken file is not set aside: it is the operator's file, read afresh on every fetch, so a mended file counts at
+/// the next fetch, and a file moved away would make that fetch succeed with no values and drop the active ones.
+/// </para>
 /// </summary>
 public static class RemoteConfigFile
 {
-    /// <exception cref="FormatException">the text is not such an object</exception>
-    public static Dictionary<string, string> Parse(string json)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException(e.Message, e);
-        }
+    private static readonly JsonDocumentOptions s_options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new FormatException("the file must hold one JSON object of keys and values");
-            var values = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var member in document.RootElement.EnumerateObject())
-                values[member.Name] = ValueText(member);
-            return values;
-        }
+    /// <exception cref="FormatException">the text is not such an object, whatever the JSON reader found wrong</exception>
+    public static Dictionary<string, string> Parse(string json) =>
+        AtomicFile.TryDecode(json, Decode, out var values, out var reason) ? values : throw new FormatException(reason);
+
+    private static Dictionary<string, string> Decode(string json)
+    {
+        using var document = JsonDocument.Parse(json, s_options);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new FormatException("the file must hold one JSON object of keys and values");
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var member in document.RootElement.EnumerateObject())
+            values[member.Name] = ValueText(member);
+        return values;
     }
 
     private static string ValueText(JsonProperty member) => member.Value.ValueKind switch

@@ -72,22 +72,32 @@ public static partial class AtomicFile
             return false;
         }
         if (emptyIsMissing && text.Length == 0) return false;
-        string reason;
+        if (TryDecode(text, decode, out value, out var reason)) return true;
+        SetAsideCorrupt(path, log, owner, reason, instead);
+        return false;
+    }
+
+    /// <summary>
+    /// Decodes a stored or shipped text: true with the value, or false with the reason when <paramref name="decode"/>
+    /// throws anything at all or returns null. For readers that give up on a bad text without setting its file aside.
+    /// </summary>
+    public static bool TryDecode<T>(string text, Func<string, T?> decode, [NotNullWhen(true)] out T? value,
+        out string reason) where T : class
+    {
         try
         {
             value = decode(text);
-            if (value is not null) return true;
-            reason = "not of the expected shape";
+            reason = value is null ? "not of the expected shape" : "";
+            return value is not null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Whatever the decoder throws (JsonException, InvalidOperationException for a lone surrogate, a null
-            // where an object was expected, an overflow...) means the same thing: this file cannot be used.
+            // where an object was expected, an overflow...) means the same thing: this text cannot be used.
             value = null;
             reason = $"{e.GetType().Name}: {e.Message}";
+            return false;
         }
-        SetAsideCorrupt(path, log, owner, reason, instead);
-        return false;
     }
 
     /// <summary>Reads the whole file; false when it is missing or cannot be read.</summary>

@@ -14,8 +14,8 @@ namespace Vorta.Engine;
 /// <c>{ "k_sound": { "int": 1 }, "k_volume": { "float": 0.5 }, "k_lang": { "string": "ru" } }</c>.
 /// Non-finite floats are written as the texts "NaN", "Infinity" and "-Infinity".
 /// </para>
-/// A file that cannot be read or parsed is moved aside (<see cref="AtomicFile.QuarantineCorrupt"/>) and the store
-/// starts empty; nothing here throws on bad data.
+/// A file that cannot be read or decoded, whatever is wrong with it, is moved aside (<see cref="AtomicFile.TryLoad"/>)
+/// and the store starts empty; nothing here throws on bad data.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -97,28 +97,13 @@ public sealed class PrefsStore
 
     // ---- file ----
 
+    // An empty file is damage too: a save never writes one.
     private void Load()
     {
-        var exists = File.Exists(FilePath);
-        if (!AtomicFile.TryReadAllText(FilePath, out var text))
-        {
-            if (exists) Quarantine("unreadable");
+        if (!AtomicFile.TryLoad(FilePath, Parse, _log, nameof(PrefsStore), "starting with empty preferences",
+                out var entries, emptyIsMissing: false))
             return;
-        }
-        try
-        {
-            foreach (var (key, value) in Parse(text)) _values[key] = value;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
-        {
-            _values.Clear();
-            Quarantine(e.Message);
-        }
-    }
-
-    private void Quarantine(string reason)
-    {
-        AtomicFile.SetAsideCorrupt(FilePath, _log, nameof(PrefsStore), reason, "starting with empty preferences");
+        foreach (var (key, value) in entries) _values[key] = value;
     }
 
     private static List<(string, PrefValue)> Parse(string text)
@@ -149,7 +134,8 @@ public sealed class PrefsStore
 
     private static float ReadFloat(string key, JsonElement e)
     {
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f)) return f;
+        // A number past the float range reads as infinity; the store never writes one (infinities are texts).
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f)) return f;
         if (e.ValueKind == JsonValueKind.String &&
             float.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f) && !float.IsFinite(f))
             return f;
