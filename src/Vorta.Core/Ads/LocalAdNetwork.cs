@@ -5,7 +5,8 @@ namespace Vorta.Core;
 
 /// <summary>
 /// The game's own ad network of house ads. Loads take a short random time and sometimes fail; interstitials of one
-/// placement are paced by a minimum interval; every report reaches the listener from a background thread.
+/// placement are paced by a minimum interval; a failed load is tried again after a growing wait, so a kind once asked
+/// for is cached in the end; every report reaches the listener from a background thread.
 /// All calls but the reports belong to the main thread; call <see cref="Update"/> once a frame.
 /// </summary>
 public sealed class LocalAdNetwork : IDisposable
@@ -15,9 +16,11 @@ public sealed class LocalAdNetwork : IDisposable
     private readonly GameEngine _engine;
     private readonly LocalAdNetworkSettings _settings;
     private readonly IAdPresenter? _presenter;
-    private readonly NetworkCallbackThread _callbacks = new();
+    private readonly NetworkCallbackThread _callbacks;
     private readonly HashSet<AdType> _loaded = new();
     private readonly Dictionary<AdType, (double dueAt, bool fails)> _loading = new();
+    private readonly Dictionary<AdType, double> _retryAt = new();
+    private readonly Dictionary<AdType, RetryBackoff> _retryBackoff = new();
     private readonly Dictionary<string, double> _lastInterstitialAt = new();
     private IAdsListener? _listener;
     private AdTargeting _targeting = AdTargeting.Unknown;
@@ -27,6 +30,7 @@ public sealed class LocalAdNetwork : IDisposable
         _engine = engine;
         _settings = settings;
         _presenter = presenter;
+        _callbacks = new NetworkCallbackThread(engine.Log);
     }
 
     public bool IsStarted => _listener is not null;
@@ -50,10 +54,11 @@ public sealed class LocalAdNetwork : IDisposable
         _engine.Log.Info("Local ad network started" + (_settings.AppKey.Length == 0 ? " without an application key" : ""));
     }
 
-    /// <summary>Starts loading an ad of the kind unless one is loaded or loading.</summary>
+    /// <summary>Starts loading an ad of the kind unless one is loaded or loading; a waiting retry starts now.</summary>
     public void Load(AdType adType)
     {
         if (_loaded.Contains(adType) || _loading.ContainsKey(adType)) return;
+        _retryAt.Remove(adType);
         var min = MathF.Min(_settings.MinLoadSeconds, _settings.MaxLoadSeconds);
         var delay = min + _engine.Random.NextDouble() * (MathF.Max(_settings.MinLoadSeconds, _settings.MaxLoadSeconds) - min);
         var fails = _engine.Random.NextDouble() < _settings.LoadFailureChance;
@@ -91,16 +96,21 @@ public sealed class LocalAdNetwork : IDisposable
         else _presenter.Present(adType, placement, _targeting, watched => Close(adType, placement, watched));
     }
 
-    /// <summary>Finishes the loads that are due by the engine clock.</summary>
+    /// <summary>Starts the retries and finishes the loads that are due by the engine clock.</summary>
     public void Update()
     {
+        if (_retryAt.Count > 0)
+            foreach (var (adType, retryAt) in _retryAt.ToList())
+                if (retryAt <= Now) Load(adType);
         if (_loading.Count == 0) return;
         foreach (var (adType, (dueAt, fails)) in _loading.ToList())
         {
             if (dueAt > Now) continue;
             _loading.Remove(adType);
-            if (!fails)
+            if (fails) ScheduleRetry(adType);
+            else
             {
+                RetryBackoffFor(adType).Reset();
                 _loaded.Add(adType);
                 if (adType == AdType.BannerBottom) BannerHeight = _settings.BannerHeight;
             }
@@ -115,6 +125,20 @@ public sealed class LocalAdNetwork : IDisposable
     public void Dispose() => _callbacks.Dispose();
 
     private double Now => _engine.Time.UnscaledTimeSinceStart;
+
+    private void ScheduleRetry(AdType adType)
+    {
+        var delay = RetryBackoffFor(adType).NextDelay();
+        _retryAt[adType] = Now + delay;
+        _engine.Log.Info($"Local ad network: {adType} failed to load, next try in {delay:0.#} s");
+    }
+
+    private RetryBackoff RetryBackoffFor(AdType adType)
+    {
+        if (!_retryBackoff.TryGetValue(adType, out var backoff))
+            _retryBackoff[adType] = backoff = new RetryBackoff(_settings.LoadRetryFirstSeconds, _settings.LoadRetryMaxSeconds);
+        return backoff;
+    }
 
     private void Close(AdType adType, string placement, bool watched)
     {

@@ -14,6 +14,9 @@ public sealed class LocalAdNetworkSettings
     /// <summary>Per-placement overrides of <see cref="InterstitialMinIntervalSeconds"/>.</summary>
     public IReadOnlyDictionary<string, double> InterstitialIntervalByPlacement { get; init; } = new Dictionary<string, double>();
     public int BannerHeight { get; init; } = 50;
+    /// <summary>Wait before a failed load is tried again; doubled after every further failure up to the cap.</summary>
+    public double LoadRetryFirstSeconds { get; init; } = 2;
+    public double LoadRetryMaxSeconds { get; init; } = 64;
 
     public double IntervalFor(string placement) =>
         InterstitialIntervalByPlacement.TryGetValue(placement, out var seconds) ? seconds : InterstitialMinIntervalSeconds;

@@ -1,18 +1,22 @@
 using System.Collections.Concurrent;
+using Vorta.Engine;
 
 namespace Vorta.Core;
 
 /// <summary>
 /// One background thread that delivers an ad network's reports in the order they were made, the way an ad SDK calls
-/// back from a thread of its own.
+/// back from a thread of its own. A report that throws is logged and the thread goes on with the next: an exception
+/// on a background thread would otherwise end the whole process.
 /// </summary>
 public sealed class NetworkCallbackThread : IDisposable
 {
     private readonly BlockingCollection<Action> _reports = new();
     private readonly Thread _thread;
+    private readonly Log _log;
 
-    public NetworkCallbackThread()
+    public NetworkCallbackThread(Log log)
     {
+        _log = log;
         _thread = new Thread(Run) { IsBackground = true, Name = "Ad network callbacks" };
         _thread.Start();
     }
@@ -36,6 +40,16 @@ public sealed class NetworkCallbackThread : IDisposable
 
     private void Run()
     {
-        foreach (var report in _reports.GetConsumingEnumerable()) report();
+        foreach (var report in _reports.GetConsumingEnumerable())
+        {
+            try
+            {
+                report();
+            }
+            catch (Exception e)
+            {
+                _log.Error($"NetworkCallbackThread: a report failed: {e}");
+            }
+        }
     }
 }

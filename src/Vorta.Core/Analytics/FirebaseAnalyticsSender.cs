@@ -35,12 +35,14 @@ public sealed class FirebaseAnalyticsSender : IAnalyticsSender
             return;
         }
         SetUserProperty(AdPersonalizationProperty, age > AdPersonalizationMinAgeExclusive ? "true" : "false");
-        TracksAdRevenue = trackAdRevenue;
+        if (!trackAdRevenue) return;
+        AdsManager.AdRevenueDidReceive += SendAdRevenueEvent;
+        TracksAdRevenue = true;
     }
 
     public IReadOnlyDictionary<string, string> UserProperties => _userProperties;
 
-    /// <summary>Whether the ads front end's revenue reports should be passed to <see cref="SendAdRevenueEvent"/>.</summary>
+    /// <summary>Whether the ads front end's revenue reports reach <see cref="SendAdRevenueEvent(AdRevenueData)"/>.</summary>
     public bool TracksAdRevenue { get; private set; }
 
     public void SendEvent(string eventName)
@@ -52,6 +54,11 @@ public sealed class FirebaseAnalyticsSender : IAnalyticsSender
     {
         if (_isReady()) _log.Append(SenderName, eventName, parameters);
     }
+
+    /// <summary>Takes the ads front end's revenue reports while tracked.</summary>
+    public void SendAdRevenueEvent(AdRevenueData adRevenueData) =>
+        SendAdRevenueEvent(adRevenueData.AdType, adRevenueData.NetworkName, adRevenueData.AdUnitName,
+            adRevenueData.Currency, adRevenueData.Revenue);
 
     /// <summary>One ad revenue report as the standard ad-impression event; placement and precision are not sent.</summary>
     public void SendAdRevenueEvent(string adType, string networkName, string adUnitName, string currency, double revenue)
@@ -67,8 +74,12 @@ public sealed class FirebaseAnalyticsSender : IAnalyticsSender
         });
     }
 
-    /// <summary>Stops passing ad revenue on, for the end of the run.</summary>
-    public void Cleanup() => TracksAdRevenue = false;
+    /// <summary>Stops taking the ads front end's revenue reports, for the end of the run or a new analytics set-up.</summary>
+    public void Cleanup()
+    {
+        AdsManager.AdRevenueDidReceive -= SendAdRevenueEvent;
+        TracksAdRevenue = false;
+    }
 
     private void SetUserProperty(string name, string value)
     {

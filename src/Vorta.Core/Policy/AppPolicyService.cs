@@ -64,17 +64,30 @@ public sealed class AppPolicyService
         _saveService.Save();
     }
 
-    /// <summary>Hands an absolute http, https or mailto link to <see cref="OpenLink"/>; anything else is refused.</summary>
+    /// <summary>Hands an absolute http, https or mailto link to <see cref="OpenLink"/> in its normalised form; anything else is refused.</summary>
     public static bool TryOpenLink(string? link)
     {
-        if (!IsSafeLink(link) || OpenLink is not { } open) return false;
-        open(link!);
+        if (!TryNormaliseLink(link, out var normalised) || OpenLink is not { } open) return false;
+        open(normalised);
         return true;
     }
 
-    public static bool IsSafeLink(string? link) =>
-        !string.IsNullOrWhiteSpace(link)
-        && Uri.TryCreate(link, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeMailto)
-        && (uri.Scheme == Uri.UriSchemeMailto || !string.IsNullOrEmpty(uri.Host));
+    /// <summary>
+    /// The link as the system should get it: its normalised absolute form (escaped, host in lower case), when it is
+    /// an http or https link with a host or a mailto link. Refused as well: text with control or invisible format
+    /// characters, or with white space around it — the parser would quietly drop or escape those, so what opened
+    /// would not be what the configuration says.
+    /// </summary>
+    public static bool TryNormaliseLink(string? link, out string normalised)
+    {
+        normalised = "";
+        if (string.IsNullOrEmpty(link) || char.IsWhiteSpace(link[0]) || char.IsWhiteSpace(link[^1])) return false;
+        foreach (var c in link)
+            if (char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format) return false;
+        if (!Uri.TryCreate(link, UriKind.Absolute, out var uri)) return false;
+        var web = uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp;
+        if (!(web && uri.Host.Length > 0) && uri.Scheme != Uri.UriSchemeMailto) return false;
+        normalised = uri.AbsoluteUri;
+        return true;
+    }
 }

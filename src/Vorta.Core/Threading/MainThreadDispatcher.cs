@@ -1,3 +1,5 @@
+using Vorta.Engine;
+
 namespace Vorta.Core;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed class MainThreadDispatcher
 {
     private static MainThreadDispatcher? s_instance;
     private readonly object _lock = new();
+    private readonly Log? _log;
     private List<Action> _queue = new();
     private List<Action> _running = new();
 
@@ -16,7 +19,8 @@ public sealed class MainThreadDispatcher
         s_instance ?? throw new InvalidOperationException("The main-thread dispatcher does not exist yet.");
 
     /// <summary>A dispatcher of its own (tests); the game uses <see cref="Instance"/>.</summary>
-    public MainThreadDispatcher() { }
+    /// <param name="log">Where failing items are reported; the running engine's log when none is given.</param>
+    public MainThreadDispatcher(Log? log = null) => _log = log;
 
     public static bool Exists => s_instance is not null;
 
@@ -34,17 +38,24 @@ public sealed class MainThreadDispatcher
         lock (_lock) _queue.Add(work);
     }
 
-    /// <summary>Runs, in order, everything posted before this call; main thread only.</summary>
+    /// <summary>
+    /// Runs, in order, everything posted before this call; main thread only. An item that throws is logged and the
+    /// rest still run: one faulty subscriber must not swallow the reports behind it (an ad's close lifts the screen).
+    /// </summary>
     public void Drain()
     {
         lock (_lock) (_queue, _running) = (_running, _queue);
-        try
+        foreach (var work in _running)
         {
-            foreach (var work in _running) work();
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                (_log ?? GameEngine.Main?.Log)?.Error($"MainThreadDispatcher: a queued item failed: {e}");
+            }
         }
-        finally
-        {
-            _running.Clear();
-        }
+        _running.Clear();
     }
 }

@@ -44,6 +44,8 @@ public sealed class HouseAdOverlay : IAdPresenter
 /// <summary>
 /// One house ad: a dimmed window with a white plate naming the game, a countdown and a close button. An interstitial
 /// can be closed once its countdown ends; a rewarded ad can be closed at any time but counts as watched only at the end.
+/// While it is up the back key is the ad's alone: it closes the ad when the close button would, and never reaches the
+/// screen or popups behind it.
 /// </summary>
 public sealed class HouseAdView : Behaviour
 {
@@ -85,6 +87,10 @@ public sealed class HouseAdView : Behaviour
         _onClosed = null;
         onClosed(_rewarded && Finished);
     }
+
+    protected override void OnEnable() => DeviceEventsManager.TakeBackKey(Close);
+
+    protected override void OnDisable() => DeviceEventsManager.ReleaseBackKey(Close);
 
     protected override void Update()
     {

@@ -145,6 +145,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>
 
     public override IEnumerator Initialize()
     {
+        if (!EmailAddress.IsPlain(AppConfigData.Common.ContactEmail)) Engine.Log.Warning("SettingsManager: contactEmail is not a plain address; no support mail link");
         Engine.TargetFrameRate = AppConfigData.Common.TargetFps;
         var now = Now();
         _lastPlayedDay = PlayerPrefs.GetString(k_lastPlayedDay, ShortDate(now));
@@ -208,15 +209,18 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     }
 
     /// <summary>
-    /// "mailto:" with the support address and the about-device text as the subject, every character but the
-    /// unreserved ones (letters, digits, "-", ".", "_", "~") percent-encoded as UTF-8. Hand it to the platform's
-    /// link opener as it is, never to a shell.
+    /// "mailto:" with the support address and the about-device text as the subject, every character of the subject
+    /// but the unreserved ones (letters, digits, "-", ".", "_", "~") percent-encoded as UTF-8, the address encoded
+    /// by the mailto rules. Empty — no mail link — when the configured address is not a plain one. Hand it to the
+    /// platform's link opener as it is, never to a shell.
     /// </summary>
     public string GetSupportEmailString() =>
         BuildSupportEmailString(AppConfigData.Common.ContactEmail, GetAboutDeviceString());
 
     public static string BuildSupportEmailString(string contactEmail, string subject) =>
-        "mailto:" + contactEmail + "?subject=" + Uri.EscapeDataString(subject);
+        EmailAddress.IsPlain(contactEmail)
+            ? "mailto:" + EmailAddress.EncodeForMailto(contactEmail) + "?subject=" + Uri.EscapeDataString(subject)
+            : "";
 
     /// <summary>"Ворта (1.0.0, Ubuntu 24.04 LTS, ThinkPad X1)": product, version, operating system and device model.</summary>
     public static string GetAboutDeviceString() =>
