@@ -78,13 +78,14 @@ public sealed class SplashSC : Behaviour
     {
         LineProgressVC?.Setup(LineProgressVC.ProgressType.Percents, LineProgressVC.FillType.FromLeftToRight, 0,
             () => _lineProgressVCIsReady = true);
-        yield return ShowUp();
+        // the logos are decoration: whatever goes wrong with them, the start-up must still begin
+        yield return FailSafeRoutine.Run(ShowUp(), e => Engine.Log.Error($"SplashSC: the logos failed: {e}"));
         StartupManagerGo?.SetActive(true);
         yield return StartupManager.WaitForInstanceCreatedAndInitialized();
-        if (SettingsManager.Instance?.AppConfigData.BGMusicConfigs is [var music, ..])
-            SoundsManager.Instance?.PlayImproveMusic(music);
         // a run whose manager was already up gets no reports; it leaves at once
         if (StartupManagerGo is null && !_closing) StartRoutine(Close());
+        if (SettingsManager.Instance?.AppConfigData.BGMusicConfigs is [var music, ..])
+            SoundsManager.Instance?.PlayImproveMusic(music);
     }
 
     private IEnumerator ShowUp()
