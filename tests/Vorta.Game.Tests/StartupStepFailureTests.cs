@@ -12,6 +12,7 @@ public sealed class StartupStepFailureTests : IDisposable
     public StartupStepFailureTests()
     {
         StartupManager.FastStart = true;
+        TimeManager.ResetSharedState();
         _engine.Log.Sink = static (_, _) => { };
         _engine.Log.RecentCapacity = 5000;
         GameScreens.RegisterAll(_engine);
@@ -22,6 +23,7 @@ public sealed class StartupStepFailureTests : IDisposable
         StartupManager.SomeManagersDidReady -= ThrowingListener;
         StartupManager.FastStart = false;
         _engine.Dispose();
+        TimeManager.ResetSharedState();
         _data.Dispose();
     }
 
