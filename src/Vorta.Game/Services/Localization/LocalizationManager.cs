@@ -158,7 +158,10 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
         SwitchLanguage(choice, callback);
     }
 
-    /// <summary>Russian is the only choice of the rule for neighbouring languages that need not be offered.</summary>
+    /// <summary>
+    /// Not offered (Russian excepted: neighbouring languages are sent to it whether it is offered or not), or its
+    /// table has already failed to load this run.
+    /// </summary>
     private bool IsUnusable(Language language) =>
         _failedLanguageIds.Contains(LanguageIdStringForType(language)) ||
         (!LanguageIsSupported(language) && language != Language.Russian);
@@ -209,7 +212,7 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     {
         string? text;
         try { text = Resources.LoadText(path, ResourceRoot); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { text = null; }
+        catch (Exception e) when (e is not OutOfMemoryException) { text = null; } // a load under way must always end
         if (text is null)
         {
             Engine.Log.Error("Failed to load localized text file");
