@@ -18,6 +18,9 @@ public sealed class SplashSC : Behaviour
     /// <summary>Where the splash leads once start-up is done.</summary>
     public static string NextScene { get; set; } = nameof(ScenesHelper.SceneType.CheatScene);
 
+    /// <summary>The file the start-up waits are read from; null reads the shipped one.</summary>
+    public static string? TimingsPath { get; set; }
+
     private bool _lineProgressVCIsReady;
     private bool _closing;
 
@@ -33,7 +36,7 @@ public sealed class SplashSC : Behaviour
         var root = Ui.ScreenRoot(engine, SceneName);
         Ui.Background(root);
         var sc = root.AddComponent<SplashSC>();
-        sc.Timings = StartupTimings.Load();
+        sc.Timings = StartupTimings.Load(TimingsPath);
         DeviceEventsManager.Ensure(engine);
         sc.StudioLogoContent = SplashLogos.CreateStudioLogo(root);
         sc.GameLogoContent = SplashLogos.CreateGameLogo(root);
@@ -75,13 +78,14 @@ public sealed class SplashSC : Behaviour
     {
         LineProgressVC?.Setup(LineProgressVC.ProgressType.Percents, LineProgressVC.FillType.FromLeftToRight, 0,
             () => _lineProgressVCIsReady = true);
-        yield return ShowUp();
+        // the logos are decoration: whatever goes wrong with them, the start-up must still begin
+        yield return FailSafeRoutine.Run(ShowUp(), e => Engine.Log.Error($"SplashSC: the logos failed: {e}"));
         StartupManagerGo?.SetActive(true);
         yield return StartupManager.WaitForInstanceCreatedAndInitialized();
-        if (SettingsManager.Instance?.AppConfigData.BGMusicConfigs is [var music, ..])
-            SoundsManager.Instance?.PlayImproveMusic(music);
         // a run whose manager was already up gets no reports; it leaves at once
         if (StartupManagerGo is null && !_closing) StartRoutine(Close());
+        if (SettingsManager.Instance?.AppConfigData.BGMusicConfigs is [var music, ..])
+            SoundsManager.Instance?.PlayImproveMusic(music);
     }
 
     private IEnumerator ShowUp()

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Vorta.Engine;
 
 namespace Vorta.Game;
@@ -19,17 +18,17 @@ public static class BuiltInStrings
     private static IReadOnlyDictionary<string, string> Load()
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        try
+        string? text;
+        try { text = Resources.LoadText(TablePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { text = null; }
+        if (text is null) return table;
+        if (StringsTableReader.Parse(text, out var reason) is not { } entries)
         {
-            if (Resources.LoadText(TablePath) is not { } text) return table;
-            using var document = JsonDocument.Parse(text);
-            foreach (var entry in document.RootElement.EnumerateObject())
-                if (entry.Value.ValueKind == JsonValueKind.String) table[entry.Name] = entry.Value.GetString()!;
+            GameEngine.Main?.Log.Warning($"BuiltInStrings: {TablePath} could not be read: {reason}");
+            return table;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
-        {
-            GameEngine.Main?.Log.Warning($"BuiltInStrings: {TablePath} could not be read: {e.Message}");
-        }
+        foreach (var (key, value) in entries)
+            if (value is not null) table[key] = value;
         return table;
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json;
 using Vorta.Core;
 using Vorta.Engine;
 
@@ -8,7 +7,8 @@ namespace Vorta.Game;
 /// <summary>
 /// Picks the interface language at the first start, remembers it, loads that language's string table from
 /// "Res/locData/&lt;id&gt;_strings" and answers key lookups. Initialised means a table is loaded and carries
-/// "kStringsAreValid": "1"; until then the start-up keeps choosing and loading.
+/// "kStringsAreValid": "1"; until then the start-up keeps choosing and loading. A language whose table does not
+/// load (or that ships no table) is not chosen again this run: the choice falls back to a supported language.
 /// </summary>
 public sealed class LocalizationManager : Singleton<LocalizationManager>
 {
@@ -21,12 +21,16 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     private Language[] _supportedLanguages = [Language.Russian, Language.English, Language.Spanish, Language.Turkish];
     private Language _debugLanguage = c_defaultLanguage;
     private bool _useDebugLanguage;
-    private readonly Dictionary<string, JsonElement> _localizationDictionary = new(StringComparer.Ordinal);
+    // null value: the entry is not a text
+    private Dictionary<string, string?> _localizationDictionary = new(StringComparer.Ordinal);
     // no language until the first choice, so that choosing English at the first start still counts as a change
     private Language _currentLanguage = Language.Unknown;
     private bool _stringsLoaded;
     private bool _isLoadingStrings;
     private string _savedLanguageId = "";
+    private readonly HashSet<string> _failedLanguageIds = new(StringComparer.Ordinal);
+    // the request made while a load ran: the last one wins once that load ends
+    private (string LanguageId, Action<bool>? Callback)? _pendingLoad;
 
     /// <summary>Raised after every successful table load, so that texts already on screen can follow a switch.</summary>
     public static event Action? LanguageDidChange;
@@ -80,8 +84,7 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     /// <summary>The text for the key; the key itself when the table has no entry, empty when the entry is not text.</summary>
     public string GetLocalizedValue(string key)
     {
-        if (!_localizationDictionary.TryGetValue(key, out var value)) return key;
-        return value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
+        return _localizationDictionary.TryGetValue(key, out var value) ? value ?? "" : key;
     }
 
     public bool LanguageIsSupported(Language language) => Array.IndexOf(_supportedLanguages, language) >= 0;
@@ -94,8 +97,9 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     public static Language LanguageForIdString(string? idString) => LanguageIds.ForId(idString);
 
     /// <summary>
-    /// Makes the language current, stores it and loads its table; <paramref name="callback"/> gets whether a table
-    /// is loaded. A request made while another load runs is dropped without an answer.
+    /// Makes the language current, stores it and loads its table; <paramref name="callback"/> gets whether that
+    /// language's table is loaded. A request made while another load runs waits for it to end, and only the last such
+    /// request is loaded: the others, and the running one, are answered false.
     /// </summary>
     public void SwitchLanguage(Language language, Action<bool>? callback)
     {
@@ -120,15 +124,23 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 
     public void LoadStringsForLanguageId(string languageId, Action<bool>? callback)
     {
-        if (_isLoadingStrings) return;
         if (string.IsNullOrEmpty(languageId))
         {
             callback?.Invoke(false);
             return;
         }
+        if (_isLoadingStrings)
+        {
+            var superseded = _pendingLoad?.Callback;
+            _pendingLoad = (languageId, callback);
+            superseded?.Invoke(false);
+            return;
+        }
         _isLoadingStrings = true;
-        _localizationDictionary.Clear();
-        StartRoutine(LoadStrings(_localizationFolderName + "/" + languageId + _baseStringsFileName, callback));
+        // the table is replaced as a whole: until the new one is in, nothing counts as loaded
+        _localizationDictionary = new Dictionary<string, string?>(StringComparer.Ordinal);
+        _stringsLoaded = false;
+        StartRoutine(LoadStrings(languageId, callback));
     }
 
     private void AutopickLanguage(Action<bool>? callback)
@@ -140,7 +152,25 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
             choice = Language.Russian;
         else if (SystemLanguageHelper.GetDeviceLanguage() is var device && LanguageIsSupported(device)) choice = device;
         else choice = c_defaultLanguage;
+        // a stored or forced language without a table (an older version offered it, or its file is broken) would be
+        // chosen again on every frame and the start would never pass the strings
+        if (IsUnusable(choice)) choice = FallbackLanguage();
         SwitchLanguage(choice, callback);
+    }
+
+    /// <summary>
+    /// Not offered (Russian excepted: neighbouring languages are sent to it whether it is offered or not), or its
+    /// table has already failed to load this run.
+    /// </summary>
+    private bool IsUnusable(Language language) =>
+        _failedLanguageIds.Contains(LanguageIdStringForType(language)) ||
+        (!LanguageIsSupported(language) && language != Language.Russian);
+
+    /// <summary>The device's language when it is offered and loads, else the game's own Russian.</summary>
+    private Language FallbackLanguage()
+    {
+        var device = SystemLanguageHelper.GetDeviceLanguage();
+        return LanguageIsSupported(device) && !_failedLanguageIds.Contains(LanguageIdStringForType(device)) ? device : Language.Russian;
     }
 
     private void SetSavedLanguage(string languageId)
@@ -152,42 +182,44 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     }
 
     // The file is read on the frame after the request, so callers see the same asynchronous order as a streamed load.
-    private IEnumerator LoadStrings(string path, Action<bool>? callback)
+    private IEnumerator LoadStrings(string languageId, Action<bool>? callback)
     {
         yield return null;
-        var table = ReadTable(path);
+        var table = ReadTable(_localizationFolderName + "/" + languageId + _baseStringsFileName);
         _isLoadingStrings = false;
-        if (table is null)
+        if (_pendingLoad is { } next)
         {
+            // asked for another language meanwhile: that one is what the player wants now
+            _pendingLoad = null;
+            LoadStringsForLanguageId(next.LanguageId, next.Callback);
             callback?.Invoke(false);
             yield break;
         }
-        foreach (var (key, value) in table) _localizationDictionary[key] = value;
+        if (table is null)
+        {
+            _failedLanguageIds.Add(languageId);
+            callback?.Invoke(false);
+            yield break;
+        }
+        _failedLanguageIds.Remove(languageId);
+        _localizationDictionary = table;
         _stringsLoaded = true;
         callback?.Invoke(true);
         LanguageDidChange?.Invoke();
     }
 
-    private List<KeyValuePair<string, JsonElement>>? ReadTable(string path)
+    private Dictionary<string, string?>? ReadTable(string path)
     {
         string? text;
         try { text = Resources.LoadText(path, ResourceRoot); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { text = null; }
+        catch (Exception e) when (e is not OutOfMemoryException) { text = null; } // a load under way must always end
         if (text is null)
         {
             Engine.Log.Error("Failed to load localized text file");
             return null;
         }
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
-            return document.RootElement.EnumerateObject().Select(static m => KeyValuePair.Create(m.Name, m.Value.Clone())).ToList();
-        }
-        catch (JsonException e)
-        {
-            Engine.Log.Error($"LocalizationManager: {path} is not a JSON object: {e.Message}");
-            return null;
-        }
+        var table = StringsTableReader.Parse(text, out var reason);
+        if (table is null) Engine.Log.Error($"LocalizationManager: {path} cannot be used ({reason})");
+        return table;
     }
 }

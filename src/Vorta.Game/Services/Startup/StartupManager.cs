@@ -59,13 +59,49 @@ public sealed class StartupManager : Singleton<StartupManager>
     public override IEnumerator Initialize()
     {
         Engine.Log.Info("StartupManager Initialize");
-        _appPolicyService.Initialize();
+        yield return Step("policy service", InitializePolicyService());
+        yield return Step("localisation", BringUpLocalization());
+        Report(1);
+        yield return Step("settings", BringUpSettings());
+        Report(2);
+        yield return Step("game catalogue", BringUpCatalogue());
+        Report(3);
+        yield return Step("privacy and age questions", AskForConsent());
+        Report(4);
+        yield return WaitMoreThan(Timings.StartupPauseTimeOut);
+        Report(5);
+        yield return Step("clock", BringUpClock());
+        Report(6);
+        yield return Step("consent-dependent managers", BringUpConsentDependent());
+        Report(ManagersCount);
+        _isInitialized = true;
+        Engine.Log.Info("StartupManager Initialized");
+        if (SceneToOpen is { } scene) ScenesHelper.OpenByName(Engine, scene);
+    }
 
+    /// <summary>
+    /// Runs one step so that a failure inside it is logged with the step's name and the start goes on: the manager
+    /// keeps whatever defaults it has, and the player still reaches the next screen instead of a splash that waits
+    /// forever.
+    /// </summary>
+    private IEnumerator Step(string name, IEnumerator body) =>
+        FailSafeRoutine.Run(body, e => Engine.Log.Error($"StartupManager: the {name} step failed, going on with its defaults: {e}"));
+
+    private IEnumerator InitializePolicyService()
+    {
+        _appPolicyService.Initialize();
+        yield break;
+    }
+
+    private IEnumerator BringUpLocalization()
+    {
         var localization = Create<LocalizationManager>();
         yield return localization.Initialize();
         yield return localization.WaitForInitialized();
-        Report(1);
+    }
 
+    private IEnumerator BringUpSettings()
+    {
         var settings = Create<SettingsManager>();
         settings.SoundSwitches = new SoundsManagerSwitches();
         settings.VibrationSwitch = new VibrationSwitch();
@@ -73,38 +109,38 @@ public sealed class StartupManager : Singleton<StartupManager>
         VibrationController.Initialize(Engine, GameObject);
         yield return settings.Initialize();
         if (ThemesService.Current is null) ThemesService.Current = _themes = new ThemesService(settings.AppConfigData.ThemesConfig);
-        Report(2);
+    }
 
+    private IEnumerator BringUpCatalogue()
+    {
         GameDataManager.RemoteNextGameMinutes = RemoteConfigHelper.NextGameMinutesOrNull;
         var catalogue = Create<GameDataManager>();
         yield return catalogue.Initialize();
         var facility = catalogue.NotificationsFacility;
         GameObject.AddComponent<LocalNotificationsPump>().Facility = facility;
         NotificationToast.Create(Engine, facility);
-        Report(3);
-
-        var common = settings.AppConfigData.Common;
-        if (PopupsController is { } popups)
-            yield return PolicyPopupsFlow.Run(_appPolicyService, popups, common.AppPolicyLink, common.AppTermsLink);
-        Report(4);
-
-        yield return WaitMoreThan(Timings.StartupPauseTimeOut);
-        Report(5);
-
-        if (common.TimeServerHost is { Length: > 0 } host) TimeManager.ServerHost = host;
-        var clock = Create<TimeManager>();
-        yield return clock.Initialize();
-        Report(6);
-
-        yield return BringUpConsentDependent(common);
-        Report(ManagersCount);
-        _isInitialized = true;
-        Engine.Log.Info("StartupManager Initialized");
-        if (SceneToOpen is { } scene) ScenesHelper.OpenByName(Engine, scene);
     }
 
-    private IEnumerator BringUpConsentDependent(AppCommonConfigData common)
+    private IEnumerator AskForConsent()
     {
+        if (PopupsController is not { } popups) yield break;
+        var common = Common;
+        yield return PolicyPopupsFlow.Run(_appPolicyService, popups, common.AppPolicyLink, common.AppTermsLink);
+    }
+
+    private IEnumerator BringUpClock()
+    {
+        if (Common.TimeServerHost is { Length: > 0 } host) TimeManager.ServerHost = host;
+        var clock = Create<TimeManager>();
+        yield return clock.Initialize();
+    }
+
+    // read at each step: a step before may have failed without leaving a settings manager behind
+    private static AppCommonConfigData Common => SettingsManager.CurrentConfig.Common;
+
+    private IEnumerator BringUpConsentDependent()
+    {
+        var common = Common;
         if (common.EnableFirebaseInitialization)
         {
             var init = FirebaseManager.Instance.InitializeAsync();
@@ -144,7 +180,17 @@ public sealed class StartupManager : Singleton<StartupManager>
         while (Engine.Time.TimeSinceStart - since <= seconds) yield return null;
     }
 
-    private static void Report(int ready) => SomeManagersDidReady?.Invoke(ready);
+    private void Report(int ready)
+    {
+        if (SomeManagersDidReady is not { } listeners) return;
+        // one listener's fault must neither stop the sequence it only follows nor keep the others (the splash that
+        // leaves on the last report) from hearing it
+        foreach (var listener in listeners.GetInvocationList().Cast<Action<int>>())
+        {
+            try { listener(ready); }
+            catch (Exception e) when (e is not OutOfMemoryException) { Engine.Log.Error($"StartupManager: a progress listener failed: {e}"); }
+        }
+    }
 
     protected override void OnDestroy()
     {

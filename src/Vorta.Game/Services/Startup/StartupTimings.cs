@@ -21,12 +21,26 @@ public sealed record StartupTimings
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
 
-    /// <summary>The shipped waits, or none at all under a fast start; a missing file means no waits rather than a failed start.</summary>
-    public static StartupTimings Load()
+    /// <summary>The shipped file below the assets root.</summary>
+    public static string ShippedPath => AssetPaths.Combine(RELATIVE_PATH.Split('/'));
+
+    /// <summary>
+    /// The waits in the file at <paramref name="path"/> (by default the shipped one), or none at all under a fast
+    /// start. A missing file means no waits; so does a damaged one, which is set aside and logged: the waits are
+    /// decoration and never worth a failed start. The file is read under a fast start too, so damage is reported.
+    /// </summary>
+    public static StartupTimings Load(string? path = null)
     {
-        if (StartupManager.FastStart) return Zero;
-        var path = AssetPaths.Combine(RELATIVE_PATH.Split('/'));
-        if (!File.Exists(path)) return Zero;
-        return JsonSerializer.Deserialize<StartupTimings>(File.ReadAllText(path), s_options) ?? Zero;
+        AtomicFile.TryLoad(path ?? ShippedPath, Decode, GameLog.Current, nameof(StartupTimings),
+            "starting without the authored waits", out var timings, emptyIsMissing: false);
+        return StartupManager.FastStart ? Zero : timings ?? Zero;
     }
+
+    // a negative or infinite number makes a wait that means nothing or never ends
+    private static StartupTimings? Decode(string text) =>
+        JsonSerializer.Deserialize<StartupTimings>(text, s_options) is { } timings && timings.AreUsable ? timings : null;
+
+    private bool AreUsable =>
+        new[] { ShowUpTime, PauseBeforeHideTime, StartupPauseTimeOut, RemoteConfigActivationTimeOut }
+            .All(static seconds => float.IsFinite(seconds) && seconds >= 0);
 }
