@@ -6,7 +6,9 @@ namespace Vorta.Core;
 /// <summary>
 /// Remote configuration kept on this machine: <c>remote_config.json</c> in the data folder (or the file set in
 /// <see cref="FilePathOverride"/>), read afresh on every fetch on a worker task. A missing file fetches no values,
-/// so defaults apply; a broken file is logged, counts as a failed fetch and leaves the active values alone.
+/// so defaults apply. A broken file counts as a failed fetch and leaves the active values alone; the data folder's file
+/// is also set aside like every other damaged file of the game, so the next start runs on the defaults. A file named by
+/// <see cref="FilePathOverride"/> belongs to whoever named it and stays where it is.
 /// </summary>
 public sealed class LocalRemoteConfigSource : IRemoteConfigSource
 {
@@ -78,7 +80,11 @@ public sealed class LocalRemoteConfigSource : IRemoteConfigSource
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            (_log ?? GameEngine.Main?.Log)?.Warning($"LocalRemoteConfigSource: ignored broken {path}: {e.Message}");
+            var log = _log ?? GameEngine.Main?.Log;
+            if (e is FormatException && FilePathOverride is null && log is not null)
+                AtomicFile.SetAsideCorrupt(path, log, nameof(LocalRemoteConfigSource), e.Message, "keeping the active values; defaults from the next start");
+            else
+                log?.Warning($"LocalRemoteConfigSource: ignored broken {path}: {e.Message}");
             values = null;
         }
 

@@ -6,10 +6,6 @@ namespace Vorta.Core;
 /// <summary>
 /// Reads a remote configuration file: one JSON object whose members are the keys. String values are taken as they
 /// are; numbers and true/false are taken as their JSON text. Anything else makes the file unusable.
-/// <para>
-/// A broken file is not set aside: it is the operator's file, read afresh on every fetch, so a mended file counts at
-/// the next fetch, and a file moved away would make that fetch succeed with no values and drop the active ones.
-/// </para>
 /// </summary>
 public static class RemoteConfigFile
 {
