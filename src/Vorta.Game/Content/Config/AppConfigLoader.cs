@@ -13,7 +13,7 @@ public sealed class AppConfigException(string message, Exception? inner = null) 
 /// Reads the authored configuration. Keys are the records' field names without the leading underscore; comments are
 /// allowed; an unknown key is a fault, so a misspelt setting cannot silently keep its default; so is a null, for a
 /// section (the records' own nullable texts aside) or for an entry of a list or map: a null has no meaning here.
-/// Every fault names the file, the JSON path and the place.
+/// Every fault of reading names the file, the JSON path and the place.
 /// </summary>
 public static class AppConfigLoader
 {
