@@ -38,15 +38,15 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void Each_field_is_read_from_its_own_key_and_absent_keys_read_as_zero()
+    public void Each_field_is_read_from_its_own_key_and_absent_keys_take_the_first_start_values()
     {
         using var folder = new TempDataFolder();
         WritePlayerFile("""{ "lastPlayedRound": 3, "lastPlayedQuestion": 5, "refreshTimerWhenItPosible": true, "other": "x" }""");
         var data = new PlayerDataProvider().LoadData(new PlayerConfig());
-        Assert.Equal((0, 3, 5, 0, 0, false, true), Fields(data));
+        Assert.Equal((1, 3, 5, 0, 2, false, true), Fields(data));
         Assert.True(folder.Log.Contains("PlayerData: DecodeData { \"lastPlayedRound\": 3"));
         // loading saves at once, so the file now holds every key
-        Assert.Contains("\"nextGameToOpen\": 0", File.ReadAllText(PlayerDataProvider.FilePath));
+        Assert.Contains("\"nextGameToOpen\": 2", File.ReadAllText(PlayerDataProvider.FilePath));
     }
 
     [Theory]

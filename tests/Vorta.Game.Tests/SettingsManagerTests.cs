@@ -70,8 +70,8 @@ public sealed class SettingsManagerTests : IDisposable
         Assert.False(manager.GdprTermsIsConfirmed || manager.PolicyAndTermsIsConfirmed || manager.NotShowFirstTutorial);
         Assert.Equal(0, manager.Ages);
         Assert.Equal(SettingsManager.Theme.Default, manager.UITheme);
-        Assert.Equal(s_today.ToString("d", CultureInfo.CurrentCulture), manager.LastPlayedDay);
-        Assert.Equal(s_today.ToString(CultureInfo.CurrentCulture), manager.OpenNextGameDateTime);
+        Assert.Equal(s_today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), manager.LastPlayedDay);
+        Assert.Equal(s_today.ToString("o", CultureInfo.InvariantCulture), manager.OpenNextGameDateTime);
         var disk = ReadDisk();
         Assert.Equal(1, disk.GetInt(SettingsManager.k_numberOfStarts));
         Assert.Equal(1, disk.GetInt(SettingsManager.k_playedDaysInARowCount));

@@ -72,6 +72,12 @@ internal sealed class GameDataJsonReader
             throw new ContentFormatException(_source, Path(), (e.LineNumber ?? 0) + 1, (e.BytePositionInLine ?? 0) + 1,
                 "not valid JSON: " + StripPosition(e.Message), e);
         }
+        // the reader's other failure: a key or string that is valid JSON but no text (an escaped lone surrogate)
+        catch (InvalidOperationException e)
+        {
+            var (line, column) = LineAndColumn(reader.TokenStartIndex);
+            throw new ContentFormatException(_source, Path(), line, column, "not valid text: " + e.Message, e);
+        }
     }
 
     private delegate T ElementReader<out T>(ref Utf8JsonReader reader);
@@ -162,9 +168,17 @@ internal sealed class GameDataJsonReader
         if (question is null) Fail(start, "missing \"question\" (it may be empty, not absent)");
         if (explanation is null) Fail(start, "missing \"explanation\" (it may be empty, not absent)");
 
+        if ((Kind)type is Kind.ManualEntry or Kind.Casino) answer1 = WithoutCarriageReturns(answer1);
+
         return new GameData.RoundData.QuestionData(number, (Kind)type, (Difficulty)difficult, _coloring.Apply(question), answer1,
             answer2, answer3, answer4, _coloring.Apply(explanation), questionPic, questionPicFull, answerPic, answerPicFull);
     }
+
+    /// <summary>
+    /// Accepted answers split at line feeds; a sheet saved with CRLF line ends would leave a carriage return at the
+    /// end of each answer, which no player can type.
+    /// </summary>
+    private static string? WithoutCarriageReturns(string? answers) => answers?.Replace("\r\n", "\n").TrimEnd('\r');
 
     private bool Property(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8Name, string name)
     {
@@ -181,8 +195,9 @@ internal sealed class GameDataJsonReader
     }
 
     /// <summary>Moves to the next property name; false at the end of the object.</summary>
-    private static bool NextProperty(ref Utf8JsonReader reader)
+    private bool NextProperty(ref Utf8JsonReader reader)
     {
+        _key = null; // a fault in the name itself belongs to the object
         reader.Read();
         return reader.TokenType != JsonTokenType.EndObject;
     }

@@ -18,8 +18,10 @@ public sealed partial class GameDataManager
         var log = GameLog.Current;
         log.Info($"GameDataManager : GameIsCompleted {gameNumber}");
         if (!GameIsExist(gameNumber)) return false;
-        var progress = new GameProgressDataProvider().LoadData(gameNumber);
-        var roundsCount = GetGameData(gameNumber)?.RoundDatas.Count ?? 0;
+        var game = GetGameData(gameNumber);
+        // loaded for the game, so a completed count past its rounds (a damaged file) still reads as finished
+        var progress = game is null ? new GameProgressDataProvider().LoadData(gameNumber) : new GameProgressDataProvider().LoadData(game);
+        var roundsCount = game?.RoundDatas.Count ?? 0;
         var completed = progress.CompletedRounds == roundsCount;
         log.Info($"gameData.RoundDatas.Count {roundsCount}");
         log.Info($"gameProgressData.CompletedRounds {progress.CompletedRounds}");

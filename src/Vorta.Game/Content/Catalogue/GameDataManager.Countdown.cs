@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorta.Engine;
 
 namespace Vorta.Game;
@@ -136,11 +135,12 @@ public sealed partial class GameDataManager
 
     private static DateTime TrustedNow => TimeManager.Instance?.CurrentDateTime ?? LocalNow();
 
-    // The date is kept as text in the current culture's general date-and-time form and read back the same way.
-    // Without a settings manager (tools, tests) the same stored key is used directly, with the same default.
+    // The date is kept as text in the round-trip form, which any culture reads back exactly (older saves in the
+    // culture's general form are still read). Without a settings manager (tools, tests) the same stored key is used
+    // directly, with the same default.
     private static void StoreOpenDate(DateTime date)
     {
-        var text = date.ToString(CultureInfo.CurrentCulture);
+        var text = StoredDates.WriteDateTime(date);
         if (SettingsManager.Instance is { } settings)
         {
             settings.OpenNextGameDateTime = text;
@@ -154,6 +154,6 @@ public sealed partial class GameDataManager
     {
         var text = SettingsManager.Instance?.OpenNextGameDateTime
             ?? PlayerPrefs.GetString(SettingsManager.k_openNextModuleDateTime, _startTimeText);
-        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var date) ? date : LocalNow();
+        return StoredDates.TryRead(text, out var date) ? date : LocalNow();
     }
 }

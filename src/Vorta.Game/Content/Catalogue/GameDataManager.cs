@@ -70,7 +70,7 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
     protected override void OnSingletonAwake()
     {
         // what the stored opening date reads as before anything is stored, as with the settings manager
-        _startTimeText = LocalNow().ToString(System.Globalization.CultureInfo.CurrentCulture);
+        _startTimeText = StoredDates.WriteDateTime(LocalNow());
         _notificationsFacility = new LocalNotifications(now: static () => LocalNow(), log: GameLog.Current);
         _notificationsService = new NotificationsService(_notificationsFacility, NotificationChannelId, ReminderWords(),
             Engine.Random, static () => LocalNow());

@@ -47,8 +47,15 @@ public sealed class PlayerData
     public bool NextGameOpeningTimerIsEnable => _nextGameOpeningTimerIsEnable;
     public bool RefreshTimerWhenItPosible => _refreshTimerWhenItPosible;
 
+    // The first start's values; also what an absent key or a value below its range reads as.
+    private const int c_firstGame = 1;
+    private const int c_firstRound = 1;
+    private const int c_firstQuestion = 1;
+    private const int c_firstNextGameToOpen = 2; // game 1 is always open
+
     /// <summary>The record of a first start: game 1, round 1, question 1, no score, game 2 opens next.</summary>
-    public static PlayerData CreateDefaultPlayerData(PlayerConfig playerConfig) => new(1, 1, 1, 0, 2, false, false);
+    public static PlayerData CreateDefaultPlayerData(PlayerConfig playerConfig) =>
+        new(c_firstGame, c_firstRound, c_firstQuestion, 0, c_firstNextGameToOpen, false, false);
 
     /// <summary>Adds to the total score, floored at 0; true when the total is above 0 now or was before.</summary>
     public bool TryAddScores(int value)
@@ -90,15 +97,14 @@ public sealed class PlayerData
 
     /// <summary>
     /// Builds a record from the player file's text. Null for an empty or absent text, and also for a text that is not
-    /// a JSON object of the file's shape (a warning says why); absent keys read as 0 or false, unknown keys are ignored.
+    /// a JSON object of the file's shape (a warning says why); absent keys take the first start's values, unknown
+    /// keys are ignored, and values out of range are brought into it with a warning.
     /// </summary>
     public static PlayerData? DecodeJsonAndGenerateGameData(string? encodedDataString)
     {
-        GameLog.Current.Info($"{nameof(PlayerData)}: DecodeData {encodedDataString}");
-        if (string.IsNullOrEmpty(encodedDataString)) return null;
         try
         {
-            return Parse(encodedDataString);
+            return Decode(encodedDataString);
         }
         catch (FormatException e)
         {
@@ -107,9 +113,17 @@ public sealed class PlayerData
         }
     }
 
+    /// <summary>As <see cref="DecodeJsonAndGenerateGameData"/>, but a text that is not a player record throws.</summary>
+    /// <exception cref="FormatException">The text is not a player record.</exception>
+    internal static PlayerData? Decode(string? encodedDataString)
+    {
+        GameLog.Current.Info($"{nameof(PlayerData)}: DecodeData {encodedDataString}");
+        return string.IsNullOrEmpty(encodedDataString) ? null : Parse(encodedDataString);
+    }
+
     private static PlayerData Parse(string text)
     {
-        int game = 0, round = 0, question = 0, scores = 0, nextGame = 0;
+        int game = c_firstGame, round = c_firstRound, question = c_firstQuestion, scores = 0, nextGame = c_firstNextGameToOpen;
         bool timerIsEnable = false, refreshTimer = false;
         RecordJson.ReadObject(text, member =>
         {
@@ -124,6 +138,12 @@ public sealed class PlayerData
                 case k_refreshTimerWhenItPosible: refreshTimer = RecordJson.Bool(member); break;
             }
         });
-        return new PlayerData(game, round, question, scores, nextGame, timerIsEnable, refreshTimer);
+        // Only the lower ends are known here; numbers past the last game are already safe (games wrap round, and a
+        // next game beyond the catalogue opens nothing).
+        return new PlayerData(AtLeast(k_lastPlayedGame, game, c_firstGame), AtLeast(k_lastPlayedRound, round, c_firstRound),
+            AtLeast(k_lastPlayedQuestion, question, c_firstQuestion), AtLeast(k_scores, scores, 0),
+            AtLeast(k_nextGameToOpen, nextGame, c_firstNextGameToOpen), timerIsEnable, refreshTimer);
     }
+
+    private static int AtLeast(string key, int value, int min) => RecordJson.InRange(nameof(PlayerData), key, value, min, int.MaxValue);
 }

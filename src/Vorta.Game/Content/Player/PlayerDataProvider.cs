@@ -53,17 +53,7 @@ public sealed class PlayerDataProvider
         }
     }
 
-    private static PlayerData? ReadFile(string path)
-    {
-        if (!File.Exists(path)) return null;
-        if (!AtomicFile.TryReadAllText(path, out var text)) return Quarantine(path, "unreadable");
-        if (text.Length == 0) return null;
-        return PlayerData.DecodeJsonAndGenerateGameData(text) ?? Quarantine(path, "not a player record");
-    }
-
-    private static PlayerData? Quarantine(string path, string reason)
-    {
-        AtomicFile.SetAsideCorrupt(path, GameLog.Current, nameof(PlayerDataProvider), reason, "using the default record");
-        return null;
-    }
+    private static PlayerData? ReadFile(string path) =>
+        AtomicFile.TryLoad(path, PlayerData.Decode, GameLog.Current, nameof(PlayerDataProvider), "using the default record",
+            out var data) ? data : null;
 }

@@ -117,15 +117,14 @@ public sealed class GameProgressData
 
     /// <summary>
     /// Builds a record from a progress file's text. Null for an empty or absent text, and also for a text that is not
-    /// a JSON object of the file's shape (a warning says why); absent keys read as zero, unknown keys are ignored.
+    /// a JSON object of the file's shape (a warning says why); absent keys read as zero, unknown keys are ignored, and
+    /// negative counts and scores read as 0 with a warning.
     /// </summary>
     public static GameProgressData? DecodeJsonAndGenerateGameData(string? encodedDataString)
     {
-        GameLog.Current.Info($"{nameof(GameProgressData)}: DecodeData {encodedDataString}");
-        if (string.IsNullOrEmpty(encodedDataString)) return null;
         try
         {
-            return Parse(encodedDataString);
+            return Decode(encodedDataString, fileGameNumber: null);
         }
         catch (FormatException e)
         {
@@ -134,9 +133,21 @@ public sealed class GameProgressData
         }
     }
 
-    private static GameProgressData Parse(string text)
+    /// <summary>
+    /// As <see cref="DecodeJsonAndGenerateGameData"/>, but a text that is not a progress record throws. The record
+    /// read from game N's file is game N's, whatever (or whether) its "number" says.
+    /// </summary>
+    /// <exception cref="FormatException">The text is not a progress record.</exception>
+    internal static GameProgressData? Decode(string? encodedDataString, int? fileGameNumber)
     {
-        int number = 0, rounds = 0, questions = 0, falses = 0, score = 0, completedCounts = 0;
+        GameLog.Current.Info($"{nameof(GameProgressData)}: DecodeData {encodedDataString}");
+        return string.IsNullOrEmpty(encodedDataString) ? null : Parse(encodedDataString, fileGameNumber);
+    }
+
+    private static GameProgressData Parse(string text, int? fileGameNumber)
+    {
+        int? number = null;
+        int rounds = 0, questions = 0, falses = 0, score = 0, completedCounts = 0;
         var isOpened = false;
         var roundScores = new Dictionary<int, int>();
         RecordJson.ReadObject(text, member =>
@@ -153,6 +164,43 @@ public sealed class GameProgressData
                 case k_roundScores: roundScores = RecordJson.IntMap(member); break;
             }
         });
-        return new GameProgressData(number, rounds, questions, falses, score, completedCounts, isOpened, roundScores);
+        if (fileGameNumber is { } fileNumber && number != fileNumber)
+        {
+            if (number is not null)
+                GameLog.Current.Warning($"{nameof(GameProgressData)}: the file of game {fileNumber} says game {number}, using {fileNumber}");
+            number = fileNumber;
+        }
+        var record = new GameProgressData(number ?? 0, AtLeastZero(k_completedRoundsCount, rounds),
+            AtLeastZero(k_completedQuestionsCount, questions), AtLeastZero(k_falses, falses), AtLeastZero(k_visibleInGameScore, score),
+            AtLeastZero(k_completedCounts, completedCounts), isOpened, new Dictionary<int, int>());
+        foreach (var (round, roundScore) in roundScores)
+            if (round >= 1) record._roundScores[round] = AtLeastZero($"{k_roundScores}.{round}", roundScore);
+            else GameLog.Current.Warning($"{nameof(GameProgressData)}: '{k_roundScores}' has no round {round}, dropped");
+        return record;
     }
+
+    /// <summary>
+    /// Brings the counts within <paramref name="game"/>'s rounds, with a warning for each change: at most all rounds
+    /// completed, at most all questions of the round being played answered, and no scores of rounds the game lacks.
+    /// </summary>
+    internal void FitTo(GameData game)
+    {
+        var roundsCount = game.RoundDatas.Count;
+        _completedRoundsCount = InRange(k_completedRoundsCount, _completedRoundsCount, 0, roundsCount);
+        var questionsCount = _completedRoundsCount < roundsCount
+            ? game.GetRoundByNumber(_completedRoundsCount + 1).QuestionDatas.Count
+            : 0; // a finished game has no round being played
+        _lastPlayedRoundCompletedQuestionsCount =
+            InRange(k_completedQuestionsCount, _lastPlayedRoundCompletedQuestionsCount, 0, questionsCount);
+        foreach (var round in _roundScores.Keys.Where(r => r > roundsCount).ToList())
+        {
+            GameLog.Current.Warning($"{nameof(GameProgressData)}: game {_number} has no round {round}, its score is dropped");
+            _roundScores.Remove(round);
+        }
+    }
+
+    private static int AtLeastZero(string key, int value) => InRange(key, value, 0, int.MaxValue);
+
+    private static int InRange(string key, int value, int min, int max) =>
+        RecordJson.InRange(nameof(GameProgressData), key, value, min, max);
 }

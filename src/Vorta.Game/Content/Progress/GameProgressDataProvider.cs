@@ -29,13 +29,20 @@ public sealed class GameProgressDataProvider
     /// <summary>
     /// Loads the game's record, or the default one when it has no file (an empty file counts as none). A file that
     /// cannot be read or is not a progress record is moved aside and the default is used. Never writes a file.
+    /// Loading for a game (rather than a number) also brings the counts within the game's rounds.
     /// </summary>
-    public GameProgressData LoadData(GameData gameData) => LoadData(gameData.Number);
+    public GameProgressData LoadData(GameData gameData)
+    {
+        var record = LoadData(gameData.Number);
+        // counts past the game's rounds (a damaged file, or content that lost rounds) are only known with the game
+        record.FitTo(gameData);
+        return record;
+    }
 
     public GameProgressData LoadData(int gameNumber)
     {
         _number = gameNumber;
-        _gameProgressData = ReadFile(GetFilePath(gameNumber)) ?? GameProgressData.CreateDefaultGameProgressData(gameNumber);
+        _gameProgressData = ReadFile(gameNumber) ?? GameProgressData.CreateDefaultGameProgressData(gameNumber);
         return _gameProgressData;
     }
 
@@ -71,17 +78,7 @@ public sealed class GameProgressDataProvider
         }
     }
 
-    private static GameProgressData? ReadFile(string path)
-    {
-        if (!File.Exists(path)) return null;
-        if (!AtomicFile.TryReadAllText(path, out var text)) return Quarantine(path, "unreadable");
-        if (text.Length == 0) return null;
-        return GameProgressData.DecodeJsonAndGenerateGameData(text) ?? Quarantine(path, "not a progress record");
-    }
-
-    private static GameProgressData? Quarantine(string path, string reason)
-    {
-        AtomicFile.SetAsideCorrupt(path, GameLog.Current, nameof(GameProgressDataProvider), reason, "using the default progress");
-        return null;
-    }
+    private static GameProgressData? ReadFile(int gameNumber) =>
+        AtomicFile.TryLoad(GetFilePath(gameNumber), text => GameProgressData.Decode(text, gameNumber), GameLog.Current,
+            nameof(GameProgressDataProvider), "using the default progress", out var record) ? record : null;
 }

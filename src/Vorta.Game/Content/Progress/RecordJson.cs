@@ -11,6 +11,8 @@ namespace Vorta.Game;
 /// </summary>
 internal static class RecordJson
 {
+    private const char ByteOrderMark = '\uFEFF';
+
     private static readonly JsonWriterOptions s_writerOptions = new()
     {
         Indented = true,
@@ -32,20 +34,39 @@ internal static class RecordJson
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>Parses the text and hands each member of its root object to <paramref name="readMember"/>.</summary>
-    /// <exception cref="FormatException">The text is not JSON, its root is not an object, or a member is mistyped.</exception>
+    /// <summary>
+    /// Parses the text (a leading byte order mark is allowed) and hands each member of its root object to
+    /// <paramref name="readMember"/>.
+    /// </summary>
+    /// <exception cref="FormatException">
+    /// The text is not JSON, its root is not an object, a member is mistyped, or a key or string cannot be decoded.
+    /// </exception>
     public static void ReadObject(string text, Action<JsonProperty> readMember)
     {
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(text.AsMemory(text.StartsWith(ByteOrderMark) ? 1 : 0));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the root is not an object");
             foreach (var member in doc.RootElement.EnumerateObject()) readMember(member);
         }
-        catch (JsonException e)
+        // The JSON library's whole failure family: bad syntax is a JsonException, a key or string it cannot turn into
+        // text (an escaped lone surrogate) an InvalidOperationException. Both mean the same: not a record.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new FormatException(e.Message, e);
         }
+    }
+
+    /// <summary>
+    /// <paramref name="value"/> brought into min..max; a value outside is logged as a warning of
+    /// <paramref name="owner"/>, since only a damaged or hand-edited file holds one.
+    /// </summary>
+    public static int InRange(string owner, string key, int value, int min, int max)
+    {
+        var fitted = Math.Clamp(value, min, max);
+        if (fitted != value)
+            GameLog.Current.Warning($"{owner}: '{key}' {value} is out of range, using {fitted}");
+        return fitted;
     }
 
     public static int Int(JsonProperty member) => Int(member.Name, member.Value);

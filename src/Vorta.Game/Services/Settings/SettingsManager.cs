@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Vorta.Core;
 using Vorta.Engine;
 
@@ -149,7 +148,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         Engine.TargetFrameRate = AppConfigData.Common.TargetFps;
         var now = Now();
         _lastPlayedDay = PlayerPrefs.GetString(k_lastPlayedDay, ShortDate(now));
-        _openNextModuleDateTime = PlayerPrefs.GetString(k_openNextModuleDateTime, now.ToString(CultureInfo.CurrentCulture));
+        _openNextModuleDateTime = PlayerPrefs.GetString(k_openNextModuleDateTime, StoredDates.WriteDateTime(now));
         _ages = PlayerPrefs.GetInt(k_ages);
         _numberOfStarts = PlayerPrefs.GetInt(k_numberOfStarts);
         _playedDaysInARowCount = PlayerPrefs.GetInt(k_playedDaysInARowCount);
@@ -236,13 +235,11 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         ThemeSwitched?.Invoke(theme);
     }
 
-    private static string ShortDate(DateTime time) => time.ToString("d", CultureInfo.CurrentCulture);
+    private static string ShortDate(DateTime time) => StoredDates.WriteDay(time);
 
     private static bool TryParseShortDate(string? text, out DateTime date)
     {
-        date = default;
-        if (string.IsNullOrEmpty(text)) return false;
-        if (!DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out date)) return false;
+        if (!StoredDates.TryRead(text, out date)) return false;
         date = date.Date;
         return true;
     }
