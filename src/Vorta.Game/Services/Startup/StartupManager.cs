@@ -20,7 +20,6 @@ public sealed class StartupManager : Singleton<StartupManager>
     private readonly AppPolicyService _appPolicyService = new(new PrefsSaveService());
     private bool _isInitialized;
     private bool _started;
-    private ThemesService? _themes;
 
     /// <summary>Progress: the number of managers ready so far.</summary>
     public static event Action<int>? SomeManagersDidReady;
@@ -72,7 +71,6 @@ public sealed class StartupManager : Singleton<StartupManager>
         GameSounds.Ensure(Engine);
         VibrationController.Initialize(Engine, GameObject);
         yield return settings.Initialize();
-        if (ThemesService.Current is null) ThemesService.Current = _themes = new ThemesService(settings.AppConfigData.ThemesConfig);
         Report(2);
 
         GameDataManager.RemoteNextGameMinutes = RemoteConfigHelper.NextGameMinutesOrNull;
@@ -145,12 +143,6 @@ public sealed class StartupManager : Singleton<StartupManager>
     }
 
     private static void Report(int ready) => SomeManagersDidReady?.Invoke(ready);
-
-    protected override void OnDestroy()
-    {
-        // the managers go with their engine; so does the theme service this run put in place
-        if (_themes is not null && ThemesService.Current == _themes) ThemesService.Current = null;
-    }
 
     private T Create<T>() where T : Singleton<T>, new()
     {
