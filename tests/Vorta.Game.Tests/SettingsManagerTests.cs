@@ -33,6 +33,12 @@ public sealed class SettingsManagerTests : IDisposable
         public void SetMusicEnabled(bool enabled) => Calls.Add($"music {enabled}");
     }
 
+    private sealed class ThemeElementSpy : IUIThemeElement
+    {
+        public int Updates { get; private set; }
+        public void UpdateView() => Updates++;
+    }
+
     private SettingsManager CreateManager(AppConfigFile? config = null)
     {
         var manager = _engine.CreateObject("Settings").AddComponent<SettingsManager>();
@@ -128,15 +134,15 @@ public sealed class SettingsManagerTests : IDisposable
         var manager = StartManager();
         var sound = new SoundSwitchesSpy();
         manager.SoundSwitches = sound;
-        var themeRefreshes = 0;
-        manager.ThemeSwitched += _ => themeRefreshes++;
+        var element = new ThemeElementSpy();
+        manager.AddThemeElement(element);
 
         manager.SoundsEnabled = true;
         manager.Ages = 0;
         manager.SwitchTheme(SettingsManager.Theme.Default);
 
         Assert.Empty(sound.Calls);
-        Assert.Equal(1, themeRefreshes);
+        Assert.Equal(1, element.Updates);
         var disk = ReadDisk();
         Assert.False(disk.HasKey(SettingsManager.k_soundsEnabled));
         Assert.False(disk.HasKey(SettingsManager.k_ages));

@@ -83,6 +83,19 @@ public sealed class LocalNotifications
         return new PendingNotification(notification);
     }
 
+    /// <summary>
+    /// Makes the next ids start above <paramref name="ids"/>: ids that callers kept elsewhere (the stored preferences)
+    /// while the schedule that handed them out was lost, so cancelling such a stale id cannot reach a newer notification.
+    /// Ids that are not positive name nothing and are ignored.
+    /// </summary>
+    public void ReserveIds(IEnumerable<int> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        // int.MaxValue itself cannot be stepped over; it would only be reached after two billion notifications
+        var highest = ids.Where(static id => id is > 0 and < int.MaxValue).DefaultIfEmpty(0).Max();
+        _nextId = Math.Max(_nextId, highest + 1);
+    }
+
     /// <summary>Removes the notification with this id from the schedule; an unknown or delivered id changes nothing.</summary>
     public void Cancel(int id)
     {

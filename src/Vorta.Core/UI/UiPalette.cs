@@ -1,67 +1,53 @@
-using System.Text.Json;
 using Vorta.Engine;
 
 namespace Vorta.Core;
 
 /// <summary>
-/// The colours and corner radii every code-built view shares, read once from assets/config/ui_palette.json so a
-/// designer can tune the look without touching code. Missing or broken entries keep the built-in values.
+/// The colours and corner radii every code-built view shares. The colours are the current colour theme's: the game
+/// hands a palette built from its themes configuration (their one source) to <see cref="Current"/> at start and on
+/// every theme switch, so a view built afterwards takes the new colours. Until then, and for a key the theme lacks,
+/// a colour is unset (fully transparent).
 /// </summary>
 public sealed class UiPalette
 {
-    private static UiPalette? s_current;
+    /// <summary>The theme's colour keys that the palette reads, one per colour property.</summary>
+    public static readonly IReadOnlyList<string> ColorKeys =
+    [
+        "backdrop", "backgroundTop", "backgroundBottom", "plate", "plateText", "plateMutedText", "textOnDark",
+        "mutedTextOnDark", "accent", "accentDark", "right", "wrong", "gold", "silver", "bronze", "dim", "shadow",
+    ];
 
-    public Color Backdrop { get; private set; } = Color.Hex("#1B1446");
-    public Color BackgroundTop { get; private set; } = Color.Hex("#4B36B8");
-    public Color BackgroundBottom { get; private set; } = Color.Hex("#1B1446");
-    public Color Plate { get; private set; } = Color.White;
-    public Color PlateText { get; private set; } = Color.Hex("#2B2350");
-    public Color PlateMutedText { get; private set; } = Color.Hex("#7A74A3");
-    public Color TextOnDark { get; private set; } = Color.White;
-    public Color MutedTextOnDark { get; private set; } = Color.Hex("#C9C3F2");
-    public Color Accent { get; private set; } = Color.Hex("#7C5CFF");
-    public Color AccentDark { get; private set; } = Color.Hex("#5B3FE0");
-    public Color Right { get; private set; } = Color.Hex("#22C55E");
-    public Color Wrong { get; private set; } = Color.Hex("#FF6B6B");
-    public Color Gold { get; private set; } = Color.Hex("#FFC83D");
-    public Color Silver { get; private set; } = Color.Hex("#C7D0DD");
-    public Color Bronze { get; private set; } = Color.Hex("#E0925A");
-    public Color Dim { get; private set; } = Color.Hex("#0B0820B3");
-    public Color Shadow { get; private set; } = Color.Hex("#1008304D");
-    public float PlateCornerRadius { get; private set; } = 36;
-    public float ButtonCornerRadius { get; private set; } = 44;
+    private readonly Dictionary<string, Color> _colors;
 
-    public static UiPalette Current
+    /// <param name="colorFor">The colour of a key in the theme, or null when the theme has none.</param>
+    public UiPalette(Func<string, Color?> colorFor)
     {
-        get => s_current ??= Load(AssetPaths.Combine("config", "ui_palette.json"), null);
-        set => s_current = value;
+        ArgumentNullException.ThrowIfNull(colorFor);
+        _colors = ColorKeys.ToDictionary(static key => key, key => colorFor(key) ?? Color.Clear, StringComparer.Ordinal);
     }
 
-    public static UiPalette Load(string path, Log? log)
-    {
-        var palette = new UiPalette();
-        try
-        {
-            if (!File.Exists(path)) return palette;
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var p in doc.RootElement.EnumerateObject()) palette.Apply(p, log);
-        }
-        catch (JsonException e)
-        {
-            log?.Warning($"UiPalette: {path} is not valid JSON ({e.Message}); using built-in colours");
-        }
-        return palette;
-    }
+    /// <summary>The palette views are built with; the game replaces it when the theme changes.</summary>
+    public static UiPalette Current { get; set; } = new(static _ => null);
 
-    private void Apply(JsonProperty p, Log? log)
-    {
-        var prop = typeof(UiPalette).GetProperty(char.ToUpperInvariant(p.Name[0]) + p.Name[1..]);
-        if (prop is null) { log?.Warning($"UiPalette: unknown entry '{p.Name}'"); return; }
-        if (prop.PropertyType == typeof(Color) && p.Value.ValueKind == JsonValueKind.String && Color.TryParseHex(p.Value.GetString(), out var c))
-            prop.SetValue(this, c);
-        else if (prop.PropertyType == typeof(float) && p.Value.ValueKind == JsonValueKind.Number)
-            prop.SetValue(this, p.Value.GetSingle());
-        else
-            log?.Warning($"UiPalette: entry '{p.Name}' has the wrong kind of value");
-    }
+    public Color Backdrop => _colors["backdrop"];
+    public Color BackgroundTop => _colors["backgroundTop"];
+    public Color BackgroundBottom => _colors["backgroundBottom"];
+    public Color Plate => _colors["plate"];
+    public Color PlateText => _colors["plateText"];
+    public Color PlateMutedText => _colors["plateMutedText"];
+    public Color TextOnDark => _colors["textOnDark"];
+    public Color MutedTextOnDark => _colors["mutedTextOnDark"];
+    public Color Accent => _colors["accent"];
+    public Color AccentDark => _colors["accentDark"];
+    public Color Right => _colors["right"];
+    public Color Wrong => _colors["wrong"];
+    public Color Gold => _colors["gold"];
+    public Color Silver => _colors["silver"];
+    public Color Bronze => _colors["bronze"];
+    public Color Dim => _colors["dim"];
+    public Color Shadow => _colors["shadow"];
+
+    // the shapes do not change with the theme
+    public float PlateCornerRadius => 36;
+    public float ButtonCornerRadius => 44;
 }

@@ -2,7 +2,7 @@ using Vorta.Engine;
 
 namespace Vorta.Game;
 
-/// <summary>Registers every screen the game can load, by its scene name.</summary>
+/// <summary>Registers every screen the game can load, by its scene name, and gives them the start theme's palette.</summary>
 public static class GameScreens
 {
     /// <summary>The screen a run starts on: the splash brings the managers up, then opens the next screen.</summary>
@@ -10,6 +10,7 @@ public static class GameScreens
 
     public static void RegisterAll(GameEngine engine)
     {
+        ThemesService.UseStartPalette();
         engine.Scenes.Register(SplashSC.SceneName, SplashSC.Build);
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.CheatScene), CheatSC.Build);
         engine.Scenes.Register(PlayRoundSC.SceneName, PlayRoundSC.Build);

@@ -30,12 +30,15 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>
-    /// Called when the last round of a game is completed: starts the countdown when the newest open game was
-    /// finished and a further game exists. A replay of an older game, or the last game, starts nothing.
+    /// Called when the last round of a game is completed: cancels the reminders to finish a game, and starts the
+    /// countdown when the newest open game was finished and a further game exists. A replay of an older game, or
+    /// the last game, starts no countdown.
     /// </summary>
     public void TryUpdateNextGameOpenDate(int currentCompletedGameNumber)
     {
         GameLog.Current.Info($"TryUpdateNextGameOpenDate currentCompletedGameNumber {currentCompletedGameNumber}");
+        // every finished game comes through here (the quiz screen, the menu's complete button): stop asking to finish it
+        NotificationsService.CancelHasNotCompletedGameNotification();
         var next = GetNextGameNumber(currentCompletedGameNumber);
         var nextGameToOpen = PlayerData.NextGameToOpen;
         if (PlayerData.NextGameOpeningTimerIsEnable

@@ -72,7 +72,7 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
         // what the stored opening date reads as before anything is stored, as with the settings manager
         _startTimeText = StoredDates.WriteDateTime(LocalNow());
         _notificationsFacility = new LocalNotifications(now: static () => LocalNow(), log: GameLog.Current);
-        _notificationsService = new NotificationsService(_notificationsFacility, NotificationChannelId, ReminderWords(),
+        _notificationsService = new NotificationsService(_notificationsFacility, NotificationChannelId, ReminderWordKeys(),
             Engine.Random, static () => LocalNow());
     }
 
@@ -112,6 +112,7 @@ public sealed partial class GameDataManager : Singleton<GameDataManager>
     // The settings manager holds the configuration once it is up; before that (tools, tests) the shipped file is read.
     private static AppConfigData Config => SettingsManager.CurrentConfig;
 
-    private static IReadOnlyList<string> ReminderWords() =>
-        Enumerable.Range(1, 6).Select(i => LocalizedText.TOrBuiltIn($"kNotificationUnfinished{i}")).ToArray();
+    // keys, not texts: the service looks them up when it schedules, so a language switch reaches the reminders
+    private static IReadOnlyList<string> ReminderWordKeys() =>
+        Enumerable.Range(1, 6).Select(static i => $"kNotificationUnfinished{i}").ToArray();
 }

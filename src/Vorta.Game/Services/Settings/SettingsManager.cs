@@ -9,7 +9,7 @@ namespace Vorta.Game;
 /// support links, and the current colour theme. Every persisting setter writes and flushes at once, and only when
 /// the value changes. Dates are held as text in the current culture's forms, as the stored keys expect.
 /// </summary>
-public sealed class SettingsManager : Singleton<SettingsManager>
+public sealed class SettingsManager : Singleton<SettingsManager>, IUIThemeManager
 {
     public enum Theme
     {
@@ -42,10 +42,8 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     private bool _soundsEnabled;
     private bool _musicEnabled;
     private Theme _uiTheme = Theme.Default;
+    private ThemesService? _themes;
     private string? _previousPlayedDay;
-
-    /// <summary>Raised by <see cref="SwitchTheme"/>, also when the theme stays, so themed views refresh.</summary>
-    public event Action<Theme>? ThemeSwitched;
 
     /// <summary>Local wall clock for today's date; tests move it.</summary>
     public Func<DateTime> Now { get; set; } = static () => DateTime.Now;
@@ -161,6 +159,8 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         NumberOfStarts = PlayerPrefs.GetInt(k_numberOfStarts) + 1;
         UpdateLastPlayedDay();
         UpdatePlayedDaysInARowCount();
+        // every run starts in the default theme; code-built views take its palette from here on
+        Themes.SwitchTheme(ThemeName(_uiTheme));
         _isReady = true;
         yield return null;
     }
@@ -228,12 +228,39 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     public QuestionTypeInfo GetQuestionTypeInfo(GameData.RoundData.QuestionData questionData) =>
         AppConfigData.GetQuestionTypeInfo(questionData);
 
-    /// <summary>Stores the theme when it changed, then lets every themed view refresh (also when it did not).</summary>
+    // ---- colour theme ----
+
+    /// <summary>The current theme's name in the themes configuration, where a theme's number is its index in the list.</summary>
+    public string CurrentThemeName => Themes.CurrentTheme;
+
+    /// <summary>The registered theme elements, in registration order.</summary>
+    public IReadOnlyList<IUIThemeElement> ThemeElements => Themes.Elements;
+
+    /// <summary>The colour of the key in the current theme; a key or theme the configuration lacks is an error.</summary>
+    public Color GetThemeColor(string colorKey) => Themes.GetThemeColor(colorKey);
+
+    public bool TryGetThemeColor(string colorKey, out Color color) => Themes.TryGetThemeColor(colorKey, out color);
+
+    /// <summary>The picture address of the key in the current theme; a key or theme the configuration lacks is an error.</summary>
+    public string GetThemeSprite(string spriteKey) => Themes.GetThemeSprite(spriteKey);
+
+    public void AddThemeElement(IUIThemeElement uiThemeElement) => Themes.AddThemeElement(uiThemeElement);
+
+    public void RemoveThemeElement(IUIThemeElement uiThemeElement) => Themes.RemoveThemeElement(uiThemeElement);
+
+    /// <summary>
+    /// Stores the theme when it changed, hands its palette to the code-built views, then refreshes every registered
+    /// element in registration order (also when the theme did not change).
+    /// </summary>
     public void SwitchTheme(Theme theme)
     {
         UITheme = theme;
-        ThemeSwitched?.Invoke(theme);
+        Themes.SwitchTheme(ThemeName(theme));
     }
+
+    private ThemesService Themes => _themes ??= new ThemesService(AppConfigData.ThemesConfig);
+
+    private string ThemeName(Theme theme) => AppConfigData.ThemesConfig.ThemeName((int)theme);
 
     private static string ShortDate(DateTime time) => StoredDates.WriteDay(time);
 

@@ -20,7 +20,6 @@ public sealed class StartupManager : Singleton<StartupManager>
     private readonly AppPolicyService _appPolicyService = new(new PrefsSaveService());
     private bool _isInitialized;
     private bool _started;
-    private ThemesService? _themes;
 
     /// <summary>Progress: the number of managers ready so far.</summary>
     public static event Action<int>? SomeManagersDidReady;
@@ -108,7 +107,6 @@ public sealed class StartupManager : Singleton<StartupManager>
         GameSounds.Ensure(Engine);
         VibrationController.Initialize(Engine, GameObject);
         yield return settings.Initialize();
-        if (ThemesService.Current is null) ThemesService.Current = _themes = new ThemesService(settings.AppConfigData.ThemesConfig);
     }
 
     private IEnumerator BringUpCatalogue()
@@ -190,12 +188,6 @@ public sealed class StartupManager : Singleton<StartupManager>
             try { listener(ready); }
             catch (Exception e) when (e is not OutOfMemoryException) { Engine.Log.Error($"StartupManager: a progress listener failed: {e}"); }
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        // the managers go with their engine; so does the theme service this run put in place
-        if (_themes is not null && ThemesService.Current == _themes) ThemesService.Current = null;
     }
 
     private T Create<T>() where T : Singleton<T>, new()

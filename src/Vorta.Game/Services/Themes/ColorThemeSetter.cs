@@ -6,8 +6,8 @@ namespace Vorta.Game;
 
 /// <summary>
 /// Colours the label and image of its object with the current theme's colour for <see cref="ColorKey"/>. Made after
-/// start-up it takes the colour at once; made during start-up it takes it on its first frame once the themes are
-/// ready. While enabled it is registered for theme switches.
+/// start-up it takes the colour at once; made during start-up it takes it on its first frame once the settings store
+/// is ready. While enabled it is registered with the settings store, whose theme switches refresh it.
 /// </summary>
 public sealed class ColorThemeSetter : Behaviour, IUIThemeElement
 {
@@ -16,16 +16,19 @@ public sealed class ColorThemeSetter : Behaviour, IUIThemeElement
     private Image? _image;
     private bool _awoken;
 
-    /// <summary>The colour's key; set on a woken element (views built in code) it applies at once when the themes are ready.</summary>
+    /// <summary>The colour's key; set on a woken element (views built in code) it applies at once when the settings store is ready.</summary>
     public string ColorKey
     {
         get => _colorKey;
         set
         {
             _colorKey = value ?? "";
-            if (_awoken && ThemesService.Current is not null) UpdateView();
+            if (_awoken && ReadySettings is not null) UpdateView();
         }
     }
+
+    // the settings store once it is up; elements made before that wait for it
+    private static SettingsManager? ReadySettings => SettingsManager.InstanceCreatedAndInitialized() ? SettingsManager.Instance : null;
 
     protected override void Awake()
     {
@@ -33,14 +36,14 @@ public sealed class ColorThemeSetter : Behaviour, IUIThemeElement
         _image = GetComponent<Image>();
         _awoken = true;
         // a view built in code names its key right after adding the component; that applies it then
-        if (_colorKey.Length > 0 && ThemesService.Current is not null) UpdateView();
+        if (_colorKey.Length > 0 && ReadySettings is not null) UpdateView();
     }
 
     protected override void Start() => StartRoutine(RegisterWhenReady());
 
-    protected override void OnEnable() => ThemesService.Current?.AddThemeElement(this);
+    protected override void OnEnable() => ReadySettings?.AddThemeElement(this);
 
-    protected override void OnDisable() => ThemesService.Current?.RemoveThemeElement(this);
+    protected override void OnDisable() => ReadySettings?.RemoveThemeElement(this);
 
     public void UpdateView()
     {
@@ -50,10 +53,10 @@ public sealed class ColorThemeSetter : Behaviour, IUIThemeElement
             Engine.Log.Error("Component for set color not exist");
             return;
         }
-        if (ThemesService.Current is not { } themes) return;
-        if (!themes.TryGetThemeColor(_colorKey, out var color))
+        if (ReadySettings is not { } settings) return;
+        if (!settings.TryGetThemeColor(_colorKey, out var color))
         {
-            Engine.Log.Error($"ColorThemeSetter: no colour for key '{_colorKey}' in theme '{themes.CurrentTheme}'");
+            Engine.Log.Error($"ColorThemeSetter: no colour for key '{_colorKey}' in theme '{settings.CurrentThemeName}'");
             return;
         }
         if (IsUnset(color))
@@ -67,8 +70,8 @@ public sealed class ColorThemeSetter : Behaviour, IUIThemeElement
 
     private IEnumerator RegisterWhenReady()
     {
-        while (ThemesService.Current is null) yield return null;
-        ThemesService.Current.AddThemeElement(this);
+        yield return SettingsManager.WaitForInstanceCreatedAndInitialized();
+        SettingsManager.Instance?.AddThemeElement(this);
         UpdateView();
     }
 
