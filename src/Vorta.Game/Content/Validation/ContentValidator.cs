@@ -267,9 +267,9 @@ public sealed class ContentValidator
             var table = TypedAnswers.BuildTable(lines, System.Globalization.CultureInfo.GetCultureInfo("ru-RU"));
             foreach (var neighbour in owner._typoNeighbours.Neighbours(table))
             {
-                if (neighbour.AllowedBy is { } allowed)
+                if (neighbour.AllowedBy.Count > 0)
                 {
-                    allowancesUsed.Add((neighbour.Answer, allowed));
+                    foreach (var allowed in neighbour.AllowedBy) allowancesUsed.Add((neighbour.Answer, allowed));
                     continue;
                 }
                 var family = neighbour.Headword == neighbour.Word ? "" : $" (a form of «{neighbour.Headword}»)";

@@ -4,9 +4,9 @@ namespace Vorta.Game;
 
 /// <summary>
 /// A dictionary word that a typed answer's typo allowance lets through: the form found, the headword of its family,
-/// and the allow-list word that covers it (null when none does).
+/// and the allow-list words that cover it (none when it is not reviewed; a form may belong to several families).
 /// </summary>
-public readonly record struct TypoNeighbour(string Answer, string Word, string Headword, string? AllowedBy);
+public readonly record struct TypoNeighbour(string Answer, string Word, string Headword, IReadOnlyList<string> AllowedBy);
 
 /// <summary>
 /// Finds the dictionary words a typed question would take although they are none of its accepted answers nor a form
@@ -38,6 +38,6 @@ public sealed class TypoNeighbourCheck(SpellingDictionary dictionary, TypoAllowL
         return found;
     }
 
-    private string? AllowedBy(string answer, string word, IReadOnlyList<int> families) =>
-        allowList.WordsFor(answer).FirstOrDefault(allowed => allowed == word || dictionary.FamiliesOf(allowed).Any(families.Contains));
+    private List<string> AllowedBy(string answer, string word, IReadOnlyList<int> families) =>
+        allowList.WordsFor(answer).Where(allowed => allowed == word || dictionary.FamiliesOf(allowed).Any(families.Contains)).ToList();
 }
