@@ -241,7 +241,7 @@ public sealed class ContentValidator
 
         /// <summary>
         /// A number answered in words may carry typos, and so may let a neighbouring number through («десять» takes
-        /// «девять»); such a word form must be exact (written in capitals) or left out.
+        /// «девять», «семь цветов» takes «восемь цветов»); such a word form must be exact (written in capitals) or left out.
         /// </summary>
         private void CheckNeighbourNumbers(List<string> lines, (int, int) at)
         {
@@ -250,14 +250,19 @@ public sealed class ContentValidator
             if (numbers.Count == 0) return;
             var lenient = lines.Where(l => TypedAnswers.TyposAllowed(l)).Select(l => l.ToLower(culture)).ToList();
             var right = numbers[0];
+            var rightWords = RussianNumerals.Words(right) + " ";
             var from = Math.Max(0, right / 2 - 20);
             var to = Math.Min(9999, right * 2 + 20);
             for (var n = from; n <= to; n++)
             {
                 if (numbers.Contains(n)) continue;
-                var words = RussianNumerals.Words(n);
-                foreach (var line in lenient.Where(l => l.DamerauLevenshteinDistanceTo(words) < TypedAnswers.MaxTyposExclusive))
-                    Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line}\" allows typos and so also takes «{words}» ({n}); write it in capitals to make it exact");
+                foreach (var line in lenient)
+                {
+                    // the number with its word («семь цветов») slips to a neighbour with the same word («восемь цветов»)
+                    var words = RussianNumerals.Words(n) + (line.StartsWith(rightWords, StringComparison.Ordinal) ? line[(rightWords.Length - 1)..] : "");
+                    if (line.DamerauLevenshteinDistanceTo(words) < TypedAnswers.MaxTyposExclusive)
+                        Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line}\" allows typos and so also takes «{words}» ({n}); write it in capitals to make it exact, or leave it out");
+                }
             }
         }
 
