@@ -18,6 +18,7 @@ public sealed class TypedAnswerTests
     [InlineData("СССР", "сср", false)]       // capitals must be exact
     [InlineData("1945", "1945", true)]
     [InlineData("1945", "1946", false)]
+    [InlineData("1918 год", "1917 год", false)] // a number with a word is exact too
     [InlineData("кот", "кот", true)]
     [InlineData("кот", "кит", false)]        // short answers must be exact
     [InlineData("кот", "кот ", false)]       // and a trailing space spoils them
@@ -35,9 +36,10 @@ public sealed class TypedAnswerTests
     [InlineData(" -12 ", false)]
     [InlineData("кот", false)]
     [InlineData("NASA", false)]
-    [InlineData("NASA 2", true)]
+    [InlineData("NASA 2", false)]      // a digit makes the whole answer exact
+    [InlineData("в 1918 году", false)]
     public void Numbers_short_answers_and_capitals_allow_no_typos(string accepted, bool typosAllowed) =>
-        Assert.Equal(typosAllowed, TypedAnswers.TyposAllowed(accepted, s_ru));
+        Assert.Equal(typosAllowed, TypedAnswers.TyposAllowed(accepted));
 
     [Fact]
     public void Answer_lines_that_lower_case_alike_give_one_key_and_blank_lines_are_dropped()

@@ -4,12 +4,16 @@ using Vorta.Game;
 // Checks the game texts before they ship: decodes every game with the shipped configuration's colour markers, checks
 // each question against what its kind needs and the cup bands against each game's highest score, prints a summary
 // per game, and exits 1 on any fault (2 on bad usage or a broken configuration).
-// Usage: dotnet run --project tools/Vorta.ContentCheck -- FOLDER [--config FILE] [--pictures FOLDER] [--strict-pictures] [--dump FILE]
+// Usage: dotnet run --project tools/Vorta.ContentCheck -- FOLDER [--config FILE] [--pictures FOLDER] [--strict-pictures]
+//        [--dictionary FILE | --no-dictionary] [--allowlist FILE] [--dump FILE]
 // FOLDER is normally assets/content/gameDatas; the configuration and pictures default to the same assets folder.
+// --dictionary names a hunspell .dic (its .aff beside it) or a word list; by default the system's Russian dictionary
+// is used when installed. Every dictionary word a typed answer takes through its typo allowance is then a fault,
+// unless the allow-list (default: typo_allowlist.json beside FOLDER) has the pair.
 // --dump writes a plain-text listing of every question with its answers and explanation, for review.
 
-string? folder = null, configPath = null, picturesFolder = null, dumpPath = null;
-var strictPictures = false;
+string? folder = null, configPath = null, picturesFolder = null, dumpPath = null, dictionaryPath = null, allowListPath = null;
+bool strictPictures = false, noDictionary = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,6 +22,9 @@ for (var i = 0; i < args.Length; i++)
         case "--pictures" when i + 1 < args.Length: picturesFolder = args[++i]; break;
         case "--strict-pictures": strictPictures = true; break;
         case "--dump" when i + 1 < args.Length: dumpPath = args[++i]; break;
+        case "--dictionary" when i + 1 < args.Length: dictionaryPath = args[++i]; break;
+        case "--no-dictionary": noDictionary = true; break;
+        case "--allowlist" when i + 1 < args.Length: allowListPath = args[++i]; break;
         case var a when a.StartsWith("--", StringComparison.Ordinal): return Usage($"unknown option {a}");
         default:
             if (folder is not null) return Usage("only one content folder");
@@ -26,11 +33,13 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 if (folder is null) return Usage("no content folder given");
+if (noDictionary && dictionaryPath is not null) return Usage("--dictionary and --no-dictionary exclude each other");
 
 // assets/content/gameDatas -> assets
 var assetsRoot = Path.GetFullPath(Path.Combine(folder, "..", ".."));
 configPath ??= Path.Combine(assetsRoot, "config", "app_config.json");
 picturesFolder ??= Path.Combine(assetsRoot, "pictures");
+allowListPath ??= Path.Combine(folder, "..", TypoAllowList.FileName);
 
 AppConfigData config;
 try
@@ -43,7 +52,40 @@ catch (AppConfigException e)
     return 2;
 }
 
-var validator = new ContentValidator(config.GetTextColoring(), config.GameConfig, picturesFolder, strictPictures);
+TypoNeighbourCheck? typoNeighbours = null;
+if (!noDictionary)
+{
+    // a dictionary asked for by name must be there; the system's is used when installed
+    var given = dictionaryPath is not null;
+    dictionaryPath ??= SpellingDictionary.SystemRussianPath;
+    if (!File.Exists(dictionaryPath))
+    {
+        if (given)
+        {
+            Console.Error.WriteLine($"dictionary: no file {dictionaryPath}");
+            return 2;
+        }
+        Console.WriteLine($"dictionary: none at {dictionaryPath} (install hunspell-ru or pass --dictionary FILE); typed answers not checked against words");
+    }
+    else
+    {
+        TypoAllowList allowList;
+        try
+        {
+            allowList = TypoAllowList.Load(allowListPath);
+        }
+        catch (Exception e) when (e is FormatException or IOException)
+        {
+            Console.Error.WriteLine($"allow-list {allowListPath}: {e.Message}");
+            return 2;
+        }
+        var dictionary = SpellingDictionary.Load(dictionaryPath);
+        Console.WriteLine($"dictionary: {dictionaryPath}, {dictionary.WordCount} word forms; allow-list: {allowList.Pairs.Count()} pairs");
+        typoNeighbours = new TypoNeighbourCheck(dictionary, allowList);
+    }
+}
+
+var validator = new ContentValidator(config.GetTextColoring(), config.GameConfig, picturesFolder, strictPictures, typoNeighbours);
 var report = validator.CheckFolder(folder);
 
 foreach (var game in report.Games) Console.WriteLine(game);
@@ -72,6 +114,6 @@ return faults == 0 ? 0 : 1;
 
 static int Usage(string problem)
 {
-    Console.Error.WriteLine($"{problem}\nusage: Vorta.ContentCheck FOLDER [--config FILE] [--pictures FOLDER] [--strict-pictures] [--dump FILE]");
+    Console.Error.WriteLine($"{problem}\nusage: Vorta.ContentCheck FOLDER [--config FILE] [--pictures FOLDER] [--strict-pictures] [--dictionary FILE | --no-dictionary] [--allowlist FILE] [--dump FILE]");
     return 2;
 }

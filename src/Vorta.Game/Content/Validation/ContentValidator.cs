@@ -9,6 +9,8 @@ namespace Vorta.Game;
 /// without gaps, rounds and questions 1..n in list order, a round holds one kind, every question has what its kind
 /// needs, colour markers pair up, pictures exist and the cup bands cover every score a game can give.
 /// Missing pictures are warnings unless <c>strictPictures</c> is set, since pictures may arrive after the texts.
+/// Given a dictionary, a typed answer that allows typos must take no dictionary word beyond its accepted answers and
+/// their forms, unless the content's allow-list has the pair.
 /// </summary>
 public sealed class ContentValidator
 {
@@ -17,12 +19,16 @@ public sealed class ContentValidator
     private readonly HashSet<string>? _pictures;
     private readonly string? _picturesFolder;
     private readonly bool _strictPictures;
+    private readonly TypoNeighbourCheck? _typoNeighbours;
 
     /// <param name="coloring">The markers and colour of the shipped configuration.</param>
     /// <param name="rules">Game rules whose cup bands must cover each game's scores; null skips that check.</param>
     /// <param name="picturesFolder">Where pictures live (searched recursively for &lt;address&gt;.png); null skips that check.</param>
-    public ContentValidator(TextColoring coloring, GameConfigData? rules = null, string? picturesFolder = null, bool strictPictures = false)
+    /// <param name="typoNeighbours">The dictionary and allow-list of the typo check; null skips that check.</param>
+    public ContentValidator(TextColoring coloring, GameConfigData? rules = null, string? picturesFolder = null, bool strictPictures = false,
+        TypoNeighbourCheck? typoNeighbours = null)
     {
+        _typoNeighbours = typoNeighbours;
         _coloring = coloring;
         _rules = rules;
         _picturesFolder = picturesFolder;
@@ -50,6 +56,7 @@ public sealed class ContentValidator
     {
         var issues = new List<ContentIssue>();
         var games = new List<(string File, GameData Game)>();
+        var allowancesUsed = new HashSet<(string, string)>();
         foreach (var (name, text) in files.OrderBy(f => f.Name, NaturalOrder.Instance))
         {
             GameData? game;
@@ -69,11 +76,12 @@ public sealed class ContentValidator
                 continue;
             }
             games.Add((name, game));
-            new GameChecks(this, name, game, issues).Run();
+            new GameChecks(this, name, game, issues, allowancesUsed).Run();
         }
         CheckGameNumbers(games, issues);
         CheckRoundPlan(games, issues);
         CheckRepeatedQuestions(games, issues);
+        CheckAllowancesUsed(allowancesUsed, issues);
         if (games.Count == 0 && issues.Count == 0)
             issues.Add(new ContentIssue(ContentIssueSeverity.Fault, ContentIssueKind.Format, "content", null, null, null, "there are no games"));
         return new ContentReport(issues, games.Select(g => Summarise(g.File, g.Game)).ToList(), games.Select(g => g.Game).ToList());
@@ -112,6 +120,15 @@ public sealed class ContentValidator
                 $"the rounds' kinds ({Plan(game)}) differ from game {first.Game.Number}'s ({expected}); every game keeps one round order"));
     }
 
+    /// <summary>An allowance no answer needs any more hides nothing now but would silence a later slip.</summary>
+    private void CheckAllowancesUsed(HashSet<(string, string)> used, List<ContentIssue> issues)
+    {
+        if (_typoNeighbours is null) return;
+        foreach (var (answer, word) in _typoNeighbours.AllowList.Pairs.Where(p => !used.Contains(p)))
+            issues.Add(new ContentIssue(ContentIssueSeverity.Warning, ContentIssueKind.Answers, TypoAllowList.FileName, null, null, null,
+                $"«{word}» is allowed for \"{answer}\", but no accepted answer takes it; remove the pair"));
+    }
+
     /// <summary>The same question twice, in one game or across games, is a slip of the authors.</summary>
     private static void CheckRepeatedQuestions(List<(string File, GameData Game)> games, List<ContentIssue> issues)
     {
@@ -145,7 +162,7 @@ public sealed class ContentValidator
         new(ContentIssueSeverity.Fault, kind, file, game, round, question, message);
 
     /// <summary>The checks of one game, with its location at hand for every issue.</summary>
-    private sealed class GameChecks(ContentValidator owner, string file, GameData game, List<ContentIssue> issues)
+    private sealed class GameChecks(ContentValidator owner, string file, GameData game, List<ContentIssue> issues, HashSet<(string, string)> allowancesUsed)
     {
         public void Run()
         {
@@ -211,32 +228,58 @@ public sealed class ContentValidator
             var lines = (question.Answer1 ?? "").Split('\n').Where(l => l.Length > 0 && l != " ").ToList();
             if (lines.Count == 0)
                 Add(ContentIssueKind.Answers, at, $"answer1 has no accepted answer; {question.QuestionType} questions list them one per line");
-            foreach (var line in lines.Where(l => l.Trim() != l))
-                Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line.Replace("\r", "\\r", StringComparison.Ordinal)}\" has white space at an end, which the player would have to type");
+            // a line end of a file written with CRLF: no player types the carriage return, so an exact answer never matches
+            foreach (var line in lines.Where(l => l.Contains('\r')))
+                Add(ContentIssueKind.Answers, at, $"accepted answer \"{line.Replace("\r", "\\r", StringComparison.Ordinal)}\" holds a carriage return, which no player can type; separate the answers with line feeds only");
+            foreach (var line in lines.Where(l => !l.Contains('\r') && l.Trim() != l))
+                Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line}\" has white space at an end, which the player would have to type");
             CheckNeighbourNumbers(lines, at);
+            CheckTypoNeighbours(lines, at);
             foreach (var line in lines.Where(l => !l.All(Typeable)))
                 Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line}\" has a character the on-screen keyboard cannot type (letters, digits, space, hyphen and full stop only)");
         }
 
         /// <summary>
         /// A number answered in words may carry typos, and so may let a neighbouring number through («десять» takes
-        /// «девять»); such a word form must be exact (written in capitals) or left out.
+        /// «девять», «семь цветов» takes «восемь цветов»); such a word form must be exact (written in capitals) or left out.
         /// </summary>
         private void CheckNeighbourNumbers(List<string> lines, (int, int) at)
         {
             var culture = System.Globalization.CultureInfo.GetCultureInfo("ru-RU");
             var numbers = lines.Select(l => int.TryParse(l, out var n) ? n : -1).Where(n => n is >= 0 and <= 9999).ToList();
             if (numbers.Count == 0) return;
-            var lenient = lines.Where(l => TypedAnswers.TyposAllowed(l, culture)).Select(l => l.ToLower(culture)).ToList();
+            var lenient = lines.Where(l => TypedAnswers.TyposAllowed(l)).Select(l => l.ToLower(culture)).ToList();
             var right = numbers[0];
+            var rightWords = RussianNumerals.Words(right) + " ";
             var from = Math.Max(0, right / 2 - 20);
             var to = Math.Min(9999, right * 2 + 20);
             for (var n = from; n <= to; n++)
             {
                 if (numbers.Contains(n)) continue;
-                var words = RussianNumerals.Words(n);
-                foreach (var line in lenient.Where(l => l.DamerauLevenshteinDistanceTo(words) < TypedAnswers.MaxTyposExclusive))
-                    Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line}\" allows typos and so also takes «{words}» ({n}); write it in capitals to make it exact");
+                foreach (var line in lenient)
+                {
+                    // the number with its word («семь цветов») slips to a neighbour with the same word («восемь цветов»)
+                    var words = RussianNumerals.Words(n) + (line.StartsWith(rightWords, StringComparison.Ordinal) ? line[(rightWords.Length - 1)..] : "");
+                    if (line.DamerauLevenshteinDistanceTo(words) < TypedAnswers.MaxTyposExclusive)
+                        Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line}\" allows typos and so also takes «{words}» ({n}); write it in capitals to make it exact, or leave it out");
+                }
+            }
+        }
+
+        private void CheckTypoNeighbours(List<string> lines, (int, int) at)
+        {
+            if (owner._typoNeighbours is null) return;
+            var table = TypedAnswers.BuildTable(lines, System.Globalization.CultureInfo.GetCultureInfo("ru-RU"));
+            foreach (var neighbour in owner._typoNeighbours.Neighbours(table))
+            {
+                if (neighbour.AllowedBy.Count > 0)
+                {
+                    foreach (var allowed in neighbour.AllowedBy) allowancesUsed.Add((neighbour.Answer, allowed));
+                    continue;
+                }
+                var family = neighbour.Headword == neighbour.Word ? "" : $" (a form of «{neighbour.Headword}»)";
+                Add(ContentIssueKind.Answers, at,
+                    $"accepted answer \"{neighbour.Answer}\" allows typos and so also takes the word «{neighbour.Word}»{family}; make the answer exact, or allow the word in {TypoAllowList.FileName} once reviewed");
             }
         }
 

@@ -6,8 +6,9 @@ namespace Vorta.Game;
 public readonly record struct TypedAnswerMatch(bool IsTrue, string PlayerAnswer);
 
 /// <summary>
-/// The accepted answers of a typed question and the check of what the player typed. Numbers, short answers and
-/// abbreviations in capitals must be typed exactly; any other answer may carry up to two small typos.
+/// The accepted answers of a typed question and the check of what the player typed. Numbers (also with a word, as in
+/// «1918 год»), short answers and abbreviations in capitals must be typed exactly; any other answer may carry up to
+/// two small typos.
 /// </summary>
 public static class TypedAnswers
 {
@@ -41,15 +42,18 @@ public static class TypedAnswers
         {
             var key = answer.ToLower(culture);
             if (table.ContainsKey(key)) continue;
-            table.Add(key, TyposAllowed(answer, culture));
+            table.Add(key, TyposAllowed(answer));
         }
         return table;
     }
 
-    /// <summary>False for a whole number, a text shorter than four units, or one written all in capitals.</summary>
-    public static bool TyposAllowed(string answer, CultureInfo culture)
+    /// <summary>
+    /// False for a text with a digit, a text shorter than four units, or one written all in capitals. A digit makes
+    /// the whole answer exact: one typo in «1918 год» would let «1917 год» through.
+    /// </summary>
+    public static bool TyposAllowed(string answer)
     {
-        if (int.TryParse(answer, NumberStyles.Integer, culture, out _)) return false;
+        if (answer.Any(char.IsAsciiDigit)) return false;
         if (answer.Length < MinLengthForTypos) return false;
         foreach (var unit in answer)
             if (!char.IsUpper(unit)) return true;

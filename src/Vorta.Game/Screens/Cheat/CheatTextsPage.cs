@@ -38,7 +38,7 @@ internal static class CheatTextsPage
         upper.Case = TextCase.Upper;
         upper.CultureName = "tr";
 
-        var field = InputField.Create(page, "Введите ответ…", 980, 120, 46);
+        var field = InputField.Create(page, "Введи ответ…", 980, 120, 46);
         field.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(980, 120), new Vector2(0, -1310), new Vector2(0.5f));
         field.OnEndEdit += text => screen.Report($"Ответ: {text}");
         return page;

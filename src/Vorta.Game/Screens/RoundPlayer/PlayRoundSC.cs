@@ -102,7 +102,7 @@ public sealed class PlayRoundSC : Behaviour
         _view.SetScore(record.VisibleInGameScore);
         if (!_runner.RoundVCsDictionary.ContainsKey(kind))
         {
-            _view.ShowMessage(info.Name, "Этот вид вопросов появится в следующих версиях. Выберите раунд с выбором ответа.");
+            _view.ShowMessage(info.Name, "Этот вид вопросов появится в следующих версиях. Выбери раунд с выбором ответа.");
             return;
         }
 
