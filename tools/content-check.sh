@@ -6,6 +6,6 @@ cd "$(dirname "$0")/.."
 dictionary=/usr/share/hunspell/ru_RU.dic
 if [ ! -f "$dictionary" ]; then
     apt-get update -qq
-    apt-get install -y -qq hunspell-ru >/dev/null
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends hunspell-ru >/dev/null </dev/null
 fi
 dotnet run --project tools/Vorta.ContentCheck -- assets/content/gameDatas --strict-pictures --dictionary "$dictionary"

@@ -49,7 +49,8 @@ public sealed class ContentCheckTests : IDisposable
         { "r5q1.question=Кто [открыл", "game_2.json: game 2, round 5, question 1: the question has unpaired colour markers" },
         { "game.number=3", "content: no game is numbered 2; games must be numbered 1..2 without gaps" },
         { "game.number=1", "game_2.json: game 1: game number 1 is used more than once (game_1.json, game_2.json)" },
-        { "r3q1.answer1=10\r\nДЕСЯТЬ", "game_2.json: game 2, round 3, question 1: accepted answer \"10\\r\" holds a carriage return" },
+        // the reader mends CRLF line ends; a carriage return anywhere else is still the author's slip
+        { "r3q1.answer1=10\rДЕСЯТЬ", "game_2.json: game 2, round 3, question 1: accepted answer \"10\\rДЕСЯТЬ\" holds a carriage return" },
         { "r1q4.type=9", "game_2.json: $.jRoundDataArray.jRoundDatas[0].jQuestionDataArray.jQuestionDatas[3].type (line " },
     };
 

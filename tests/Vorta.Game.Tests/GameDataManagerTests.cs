@@ -108,7 +108,7 @@ public sealed class GameDataManagerTests : IDisposable
         Assert.Equal(s_start.AddMinutes(60), manager.NextGameOpeningDate);
         var reminder = Assert.Single(manager.NotificationsFacility.Pending);
         Assert.Equal(s_start.AddSeconds(3600), reminder.DeliveryTime);
-        Assert.Equal("Доступна игра №2. Играй прямо сейчас!", reminder.Body);
+        Assert.Equal("Доступна игра №\u00A02. Играй прямо сейчас!", reminder.Body);
 
         TickSeconds(1);
         Assert.Equal("59 мин 59 сек", manager.NextGameOpeningRemainingTimeString);

@@ -43,7 +43,7 @@ public sealed class NotificationsTests : IDisposable
 
         var notice = Assert.Single(facility.Pending);
         Assert.Equal("Ворта", notice.Title);
-        Assert.Equal("Доступна игра №5. Играй прямо сейчас!", notice.Body);
+        Assert.Equal("Доступна игра №\u00A05. Играй прямо сейчас!", notice.Body);
         Assert.Equal(ChannelId, notice.Group);
         Assert.Equal("icon_0", notice.SmallIcon);
         Assert.Equal(1, notice.BadgeNumber);
@@ -139,7 +139,7 @@ public sealed class NotificationsTests : IDisposable
         Assert.Equal(scheduled, second.Pending.Select(n => (n.Id, n.Title, n.Body, n.Group, n.DeliveryTime, n.SmallIcon, n.BadgeNumber)));
         secondService.CancelHasNotCompletedGameNotification();
         var notice = Assert.Single(second.Pending);
-        Assert.Equal("Доступна игра №3. Играй прямо сейчас!", notice.Body);
+        Assert.Equal("Доступна игра №\u00A03. Играй прямо сейчас!", notice.Body);
 
         // ids are not reused, so an old stored id cannot reach a newer notification
         secondService.CancelGameOpenedNotification();
@@ -168,7 +168,7 @@ public sealed class NotificationsTests : IDisposable
 
         var due = Assert.Single(raised);
         Assert.False(due.CameDueWhileClosed);
-        Assert.Equal("Доступна игра №2. Играй прямо сейчас!", due.Notification.Body);
+        Assert.Equal("Доступна игра №\u00A02. Играй прямо сейчас!", due.Notification.Body);
         Assert.Empty(OpenFacilityLoaded().Pending);
     }
 
