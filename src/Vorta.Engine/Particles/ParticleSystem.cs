@@ -16,6 +16,8 @@ public sealed class ParticleSystem : Graphic
     public const int DefaultMaxParticles = 1000;
     // a shorter cycle would make a looping system spin through many cycles in one frame
     private const float MinimumDuration = 0.01f;
+    // summed float deltas fall a hair short of whole particles (60 frames of 20/60 make 19.99998)
+    private const float RateSlack = 1e-4f;
 
     private Particle[] _particles = [];
     private int _count;
@@ -202,7 +204,7 @@ public sealed class ParticleSystem : Graphic
         }
         if (RateOverTime <= 0) return;
         _rateCarry += RateOverTime * (to - from);
-        while (_rateCarry >= 1f)
+        while (_rateCarry >= 1f - RateSlack)
         {
             _rateCarry -= 1f;
             // what is left of the carry is how long ago, in particles, this one was due
