@@ -4,7 +4,8 @@ using Vorta.Core;
 using Vorta.Engine;
 using Vorta.Engine.UI;
 
-// Engine frame cost for a screen of about 2,000 views, and the desktop start-to-first-frame time.
+// Engine frame cost for a screen of about 2,000 views and for a firework of 500 particles, and the desktop
+// start-to-first-frame time.
 // Usage: dotnet run -c Release --project tools/Vorta.Bench [-- --frames N] [--startup PATH_TO_VORTA_DLL]
 
 var frames = 600;
@@ -42,6 +43,19 @@ Report("frame with a drag (event dispatch, scrolling)", frames, () =>
 });
 engine.Input.QueuePointer(PointerAction.Up, at);
 Console.WriteLine($"draw commands per frame: {list.Count}");
+
+using (var fireworkEngine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 1 }))
+{
+    var firework = FireworkBench.Build(fireworkEngine);
+    var fireworkRenderer = new SceneRenderer(fireworkEngine);
+    for (var i = 0; i < 120; i++) { fireworkEngine.Step(); fireworkRenderer.Build(list); }
+    Report($"firework, {firework.ParticleCount} particles (update + draw list)", frames, () =>
+    {
+        fireworkEngine.Step();
+        fireworkRenderer.Build(list);
+    });
+    Console.WriteLine($"particles alive at the end: {firework.ParticleCount}, draw commands: {list.Count}");
+}
 
 if (startupTarget is not null) StartupTime(startupTarget);
 
