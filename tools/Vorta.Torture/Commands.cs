@@ -1,0 +1,82 @@
+namespace Vorta.Torture;
+
+/// <summary>The commands with their options and the sizes of a full and a quick run.</summary>
+internal static class Commands
+{
+    private const int FullKills = 1000;
+    private const int QuickKills = 8;
+    private const int FullInputs = 100_000;
+    private const int QuickInputs = 1500;
+
+    public static int Kill(CommandLine options)
+    {
+        var quick = options.Flag("quick");
+        var kills = (int)options.Number("kills", quick ? QuickKills : FullKills, min: 1);
+        var seed = options.Number("seed", 1, long.MinValue);
+        var maxDelay = (int)options.Number("max-delay-ms", 60);
+        var dir = options.Text("dir");
+        options.RejectUnknown();
+        return WithFolder(dir, "kill", folder => new KillRun(folder, kills, seed, maxDelay).Run());
+    }
+
+    public static int Fuzz(CommandLine options)
+    {
+        var quick = options.Flag("quick");
+        var inputs = options.Number("inputs", quick ? QuickInputs : FullInputs, min: 1);
+        var seed = options.Number("seed", 1, long.MinValue);
+        var reader = options.Text("reader");
+        var single = options.Text("input") is null ? (long?)null : options.Number("input", 0);
+        options.RejectUnknown();
+        if (single is not null && reader is null) throw new UsageException("--input needs --reader");
+        return WithFolder(null, "fuzz", folder => single is { } index
+            ? new FuzzRun(folder, inputs, seed, reader).Replay(index)
+            : new FuzzRun(folder, inputs, seed, reader).Run());
+    }
+
+    public static int SelfTest(CommandLine options)
+    {
+        options.RejectUnknown();
+        return Torture.SelfTest.Run();
+    }
+
+    public static int All(CommandLine options)
+    {
+        var quick = options.Flag("quick");
+        var seed = options.Number("seed", 1, long.MinValue);
+        options.RejectUnknown();
+        var failed = Torture.SelfTest.Run();
+        failed |= WithFolder(null, "kill", f => new KillRun(f, quick ? QuickKills : FullKills, seed, 60).Run());
+        failed |= WithFolder(null, "fuzz", f => new FuzzRun(f, quick ? QuickInputs : FullInputs, seed, null).Run());
+        return failed;
+    }
+
+    public static int Child(CommandLine options)
+    {
+        var dir = options.Text("dir") ?? throw new UsageException("child needs --dir");
+        var start = (int)options.Number("start", 1, min: 1);
+        var rounds = options.Number("rounds", 0);
+        options.RejectUnknown();
+        return ChildLoop.Run(dir, start, rounds);
+    }
+
+    /// <summary>
+    /// Runs in the given folder (created; it must be empty) or in a fresh temporary one that is removed after a clean
+    /// run and kept, with its path printed, after a failing one.
+    /// </summary>
+    private static int WithFolder(string? dir, string name, Func<string, int> run)
+    {
+        if (dir is not null)
+        {
+            var full = Path.GetFullPath(dir);
+            if (Directory.Exists(full) && Directory.EnumerateFileSystemEntries(full).Any())
+                throw new UsageException($"--dir {dir} is not empty");
+            Directory.CreateDirectory(full);
+            return run(full);
+        }
+        var temp = Directory.CreateTempSubdirectory($"vorta-torture-{name}-").FullName;
+        var result = run(temp);
+        if (result == 0) Directory.Delete(temp, recursive: true);
+        else Console.WriteLine($"  kept {temp} for a look");
+        return result;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Buffers;
+using System.Text;
+
+namespace Vorta.Torture;
+
+/// <summary>Short printable views of an input: UTF-8 text as it is, control characters and invalid bytes as \xNN.</summary>
+internal static class InputPreview
+{
+    private const int Context = 40;
+
+    /// <summary>The stretch of the input where it first differs from its seed, with the length and the seed's name.</summary>
+    public static string AroundChange(byte[] input, FuzzSeed from)
+    {
+        var seed = from.Bytes;
+        var at = 0;
+        while (at < input.Length && at < seed.Length && input[at] == seed[at]) at++;
+        var start = Math.Max(0, at - Context);
+        var length = Math.Min(input.Length - start, 2 * Context);
+        return $"{input.Length} bytes from {from.Name}, first change at byte {at}: «{Text(input.AsSpan(start, length), 4 * Context)}»";
+    }
+
+    public static string Text(ReadOnlySpan<byte> bytes, int limit)
+    {
+        var view = new StringBuilder();
+        var at = 0;
+        while (at < bytes.Length)
+        {
+            if (view.Length >= limit)
+            {
+                view.Append($"… ({bytes.Length} bytes in all)");
+                break;
+            }
+            var status = Rune.DecodeFromUtf8(bytes[at..], out var rune, out var used);
+            if (status == OperationStatus.Done && rune.Value == '\n') view.Append("\\n");
+            else if (status == OperationStatus.Done && !Rune.IsControl(rune)) view.Append(rune.ToString());
+            else
+            {
+                view.Append($"\\x{bytes[at]:X2}");
+                used = 1;
+            }
+            at += used;
+        }
+        return view.ToString();
+    }
+}
