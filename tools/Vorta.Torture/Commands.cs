@@ -7,6 +7,7 @@ internal static class Commands
     private const int QuickKills = 8;
     private const int FullInputs = 100_000;
     private const int QuickInputs = 1500;
+    private const string MemoryFolder = "/dev/shm";
 
     public static int Kill(CommandLine options)
     {
@@ -26,10 +27,13 @@ internal static class Commands
         var seed = options.Number("seed", 1, long.MinValue);
         var reader = options.Text("reader");
         var single = options.Text("input") is null ? (long?)null : options.Number("input", 0);
+        var dir = options.Text("dir");
+        var save = options.Text("save");
         options.RejectUnknown();
         if (single is not null && reader is null) throw new UsageException("--input needs --reader");
-        return WithFolder(null, "fuzz", folder => single is { } index
-            ? new FuzzRun(folder, inputs, seed, reader).Replay(index)
+        if (save is not null && single is null) throw new UsageException("--save needs --input");
+        return WithFolder(dir, "fuzz", folder => single is { } index
+            ? new FuzzRun(folder, inputs, seed, reader).Replay(index, save is null ? null : Path.GetFullPath(save))
             : new FuzzRun(folder, inputs, seed, reader).Run());
     }
 
@@ -60,8 +64,8 @@ internal static class Commands
     }
 
     /// <summary>
-    /// Runs in the given folder (created; it must be empty) or in a fresh temporary one that is removed after a clean
-    /// run and kept, with its path printed, after a failing one.
+    /// Runs in the given folder (created; it must be empty) or in a fresh temporary one (for the fuzz run in memory when
+    /// the system offers /dev/shm) that is removed afterwards (a failed kill run's is kept, with its path printed).
     /// </summary>
     private static int WithFolder(string? dir, string name, Func<string, int> run)
     {
@@ -74,8 +78,16 @@ internal static class Commands
             return run(full);
         }
         var temp = Directory.CreateTempSubdirectory($"vorta-torture-{name}-").FullName;
+        if (name == "fuzz" && Directory.Exists(MemoryFolder))
+        {
+            // the fuzz run writes hundreds of thousands of small files it never needs on a disk: keep them in memory
+            Directory.Delete(temp);
+            temp = Path.Combine(MemoryFolder, Path.GetFileName(temp));
+            Directory.CreateDirectory(temp);
+        }
         var result = run(temp);
-        if (result == 0) Directory.Delete(temp, recursive: true);
+        // a fuzz input is replayed from its seed and index, so only the kill run's folder is worth a look
+        if (result == 0 || name == "fuzz") Directory.Delete(temp, recursive: true);
         else Console.WriteLine($"  kept {temp} for a look");
         return result;
     }

@@ -4,9 +4,9 @@ using Vorta.Torture;
 //   kill     [--kills N] [--seed S] [--dir DIR] [--max-delay-ms M] [--quick]
 //            a child saves every store in a loop and is SIGKILLed at random moments; each file must hold the last
 //            finished or the in-flight version, and temporary files must not pile up
-//   fuzz     [--inputs N] [--seed S] [--reader NAME] [--input I] [--quick]
+//   fuzz     [--inputs N] [--seed S] [--reader NAME] [--dir DIR] [--quick] [--input I [--save FILE]]
 //            mutated inputs through every reader of stored, shipped and network data; any exception a reader does
-//            not document (or a hang) is a fault; --input I replays one input of --reader in full
+//            not document (or a hang) is a fault; --input I replays one input of --reader (--save keeps its bytes)
 //   selftest checks of the tool's own mutator and version judgement
 //   all      [--quick] [--seed S]  selftest, kill and fuzz in turn
 //   child    (started by kill) --dir DIR --start V [--rounds N]

@@ -45,13 +45,17 @@ internal sealed class FuzzRun(string folder, long inputs, long seed, string? onl
         return tallies.Sum(t => t.Unexpected) == 0 ? 0 : 1;
     }
 
-    /// <summary>Feeds one input of one reader and prints all of it: the input, the outcome, the whole exception.</summary>
-    public int Replay(long index)
+    /// <summary>Feeds one input of one reader and prints its changed stretch and the whole outcome; <paramref name="saveTo"/> keeps its bytes.</summary>
+    public int Replay(long index, string? saveTo)
     {
         var reader = CreateReaders().Single();
         var (input, from) = MakeInput(reader, index);
-        Console.WriteLine($"{reader.Name} input {index} (seed {seed}), {input.Length} bytes, from {from.Name}:");
-        Console.WriteLine(InputPreview.Text(input, 4000));
+        Console.WriteLine($"{reader.Name} input {index} (seed {seed}): {InputPreview.AroundChange(input, from, context: 300)}");
+        if (saveTo is not null)
+        {
+            File.WriteAllBytes(saveTo, input);
+            Console.WriteLine($"saved as {saveTo}");
+        }
         try
         {
             Console.WriteLine(reader.Feed(input) ? "accepted" : "refused");
@@ -152,7 +156,8 @@ internal sealed class FuzzRun(string folder, long inputs, long seed, string? onl
             var kind = FaultSite.Describe(e);
             Kinds[kind] = Kinds.GetValueOrDefault(kind) + 1;
             if (Examples.Count >= ExamplesShown) return;
-            Examples.Add($"    input {index}: {e.GetType().Name}: {FirstLine(e.Message)}\n" +
+            var name = e is HiddenFaultException hidden ? hidden.Kind : e.GetType().Name;
+            Examples.Add($"    input {index}: {name}: {FirstLine(e.Message)}\n" +
                          $"      {InputPreview.AroundChange(input, from)}\n" +
                          $"      replay: fuzz --reader {Reader.Name} --seed {seed} --input {index}");
         }
