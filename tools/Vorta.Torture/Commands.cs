@@ -5,8 +5,9 @@ internal static class Commands
 {
     private const int FullKills = 1000;
     private const int QuickKills = 8;
+    private const int DefaultMaxDelayMs = 60;
     private const int FullInputs = 100_000;
-    private const int QuickInputs = 1500;
+    private const int QuickInputs = 3000;
     private const string MemoryFolder = "/dev/shm";
 
     public static int Kill(CommandLine options)
@@ -14,7 +15,7 @@ internal static class Commands
         var quick = options.Flag("quick");
         var kills = (int)options.Number("kills", quick ? QuickKills : FullKills, min: 1);
         var seed = options.Number("seed", 1, long.MinValue);
-        var maxDelay = (int)options.Number("max-delay-ms", 60);
+        var maxDelay = (int)options.Number("max-delay-ms", DefaultMaxDelayMs);
         var dir = options.Text("dir");
         options.RejectUnknown();
         return WithFolder(dir, "kill", folder => new KillRun(folder, kills, seed, maxDelay).Run());
@@ -49,7 +50,7 @@ internal static class Commands
         var seed = options.Number("seed", 1, long.MinValue);
         options.RejectUnknown();
         var failed = Torture.SelfTest.Run();
-        failed |= WithFolder(null, "kill", f => new KillRun(f, quick ? QuickKills : FullKills, seed, 60).Run());
+        failed |= WithFolder(null, "kill", f => new KillRun(f, quick ? QuickKills : FullKills, seed, DefaultMaxDelayMs).Run());
         failed |= WithFolder(null, "fuzz", f => new FuzzRun(f, quick ? QuickInputs : FullInputs, seed, null).Run());
         return failed;
     }
@@ -59,8 +60,9 @@ internal static class Commands
         var dir = options.Text("dir") ?? throw new UsageException("child needs --dir");
         var start = (int)options.Number("start", 1, min: 1);
         var rounds = options.Number("rounds", 0);
+        var first = (int)options.Number("first", 0);
         options.RejectUnknown();
-        return ChildLoop.Run(dir, start, rounds);
+        return ChildLoop.Run(dir, start, rounds, first);
     }
 
     /// <summary>

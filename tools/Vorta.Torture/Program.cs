@@ -9,7 +9,7 @@ using Vorta.Torture;
 //            not document (or a hang) is a fault; --input I replays one input of --reader (--save keeps its bytes)
 //   selftest checks of the tool's own mutator and version judgement
 //   all      [--quick] [--seed S]  selftest, kill and fuzz in turn
-//   child    (started by kill) --dir DIR --start V [--rounds N]
+//   child    (started by kill) --dir DIR --start V [--rounds N] [--first STORE]
 // Exit 0 when every figure of a fault is 0, 1 otherwise, 2 on bad usage.
 
 try

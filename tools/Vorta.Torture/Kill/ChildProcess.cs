@@ -29,7 +29,7 @@ internal sealed class ChildProcess : IDisposable
         };
     }
 
-    public static ChildProcess Start(string folder, int start, long rounds)
+    public static ChildProcess Start(string folder, int start, long rounds, int firstStore)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -41,7 +41,7 @@ internal sealed class ChildProcess : IDisposable
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             info.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
         foreach (var a in new[] { "child", "--dir", folder, "--start", start.ToString(CultureInfo.InvariantCulture),
-                     "--rounds", rounds.ToString(CultureInfo.InvariantCulture) })
+                     "--rounds", rounds.ToString(CultureInfo.InvariantCulture), "--first", firstStore.ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
         var child = new ChildProcess(new Process { StartInfo = info });
         child._process.Start();

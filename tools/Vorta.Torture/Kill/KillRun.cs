@@ -14,7 +14,7 @@ internal sealed class KillRun(string folder, int kills, long seed, int maxDelayM
     private static readonly TimeSpan s_childTimeout = TimeSpan.FromSeconds(60);
 
     private readonly Dictionary<string, int> _lastDone = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _verdicts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _killedMidSave = new(StringComparer.Ordinal);
     private readonly List<string> _faults = new();
     private IReadOnlyList<KillTarget> _targets = [];
     private int _torn, _lost, _piledUp, _staleSeen, _leftAtEnd, _earlyKills, _savesDone, _childFailures;
@@ -27,7 +27,11 @@ internal sealed class KillRun(string folder, int kills, long seed, int maxDelayM
         var log = QuietLog.Create();
         GameLog.Current = log;
         _targets = KillTargets.InFolder(folder, log);
-        foreach (var t in _targets) _lastDone[t.Name] = 0;
+        foreach (var t in _targets)
+        {
+            _lastDone[t.Name] = 0;
+            _killedMidSave[t.Name] = 0;
+        }
 
         for (var k = 0; k < kills; k++) KillOnce(k);
         CleanRound();
@@ -35,6 +39,7 @@ internal sealed class KillRun(string folder, int kills, long seed, int maxDelayM
         Console.WriteLine($"kill run: {kills} kills (seed {seed}), {_targets.Count} stores ({string.Join(", ", _targets.Select(t => t.Name))}) in {folder}");
         Console.WriteLine($"  kills during start-up (loading): {_earlyKills}, during saves: {kills - _earlyKills}");
         Console.WriteLine($"  saves finished: {_savesDone}, versions up to {_nextVersion - 1}");
+        Console.WriteLine($"  kills inside a save, per store: {string.Join(", ", _killedMidSave.Select(p => $"{p.Key} {p.Value}"))}");
         Console.WriteLine($"  torn: {_torn}   lost: {_lost}   temp files piled up: {_piledUp}   temp files left after a clean save: {_leftAtEnd}");
         Console.WriteLine($"  stale temp files seen right after kills (one name per store, replaced by its next save): {_staleSeen}");
         if (_childFailures > 0) Console.WriteLine($"  children that failed on their own: {_childFailures}");
@@ -49,7 +54,8 @@ internal sealed class KillRun(string folder, int kills, long seed, int maxDelayM
         // one kill in eight lands at any moment from the start, often while the stores load
         var early = random.Next(8) == 0;
         var delay = early ? random.Next(0, 200) : random.Next(0, maxDelayMs + 1);
-        using var child = ChildProcess.Start(folder, _nextVersion, rounds: 0);
+        // each child starts its round at another store, so kills land in every store's saves alike
+        using var child = ChildProcess.Start(folder, _nextVersion, rounds: 0, firstStore: k % _targets.Count);
         if (early) _earlyKills++;
         else if (!child.WaitReady(s_childTimeout))
         {
@@ -78,7 +84,7 @@ internal sealed class KillRun(string folder, int kills, long seed, int maxDelayM
     /// <summary>One full round of saves to the end: every file must hold it and no temporary file may be left.</summary>
     private void CleanRound()
     {
-        using var child = ChildProcess.Start(folder, _nextVersion, rounds: 1);
+        using var child = ChildProcess.Start(folder, _nextVersion, rounds: 1, firstStore: 0);
         if (!child.WaitForExit(s_childTimeout) || child.ExitCode != 0)
         {
             Fail(child, -1, "the clean round failed");
@@ -97,6 +103,7 @@ internal sealed class KillRun(string folder, int kills, long seed, int maxDelayM
         {
             var lastDone = ledger.Done(target.Name) ?? _lastDone[target.Name];
             var inFlight = ledger.InFlight(target.Name);
+            if (inFlight is not null) _killedMidSave[target.Name]++;
             var stored = target.ReadBack();
             var verdict = VersionCheck.Classify(lastDone, inFlight, stored);
             if (verdict == KillVerdict.Torn) _torn++;
