@@ -6,15 +6,27 @@ namespace Vorta.Torture;
 /// <summary>Short printable views of an input: UTF-8 text as it is, control characters and invalid bytes as \xNN.</summary>
 internal static class InputPreview
 {
-    /// <summary>The stretch of the input where it first differs from its seed, with the length and the seed's name.</summary>
+    /// <summary>
+    /// Where the input differs from its seed (the first and the last changed byte, found from either end), with the
+    /// length, the seed's name and the stretches around both ends.
+    /// </summary>
     public static string AroundChange(byte[] input, FuzzSeed from, int context = 40)
     {
         var seed = from.Bytes;
-        var at = 0;
-        while (at < input.Length && at < seed.Length && input[at] == seed[at]) at++;
-        var start = Math.Max(0, at - context);
+        var first = 0;
+        while (first < input.Length && first < seed.Length && input[first] == seed[first]) first++;
+        var tail = 0;
+        while (tail < input.Length - first && tail < seed.Length - first && input[^(tail + 1)] == seed[^(tail + 1)]) tail++;
+        var last = Math.Max(first, input.Length - tail - 1);
+        var view = $"{input.Length} bytes from {from.Name}, changed in bytes {first}..{last}: «{Around(input, first, context)}»";
+        return last - first > 2 * context ? view + $" … «{Around(input, last, context)}»" : view;
+    }
+
+    private static string Around(byte[] input, int at, int context)
+    {
+        var start = Math.Clamp(at - context, 0, input.Length);
         var length = Math.Min(input.Length - start, 2 * context);
-        return $"{input.Length} bytes from {from.Name}, first change at byte {at}: «{Text(input.AsSpan(start, length), 4 * context)}»";
+        return Text(input.AsSpan(start, length), 4 * context);
     }
 
     public static string Text(ReadOnlySpan<byte> bytes, int limit)
