@@ -19,8 +19,7 @@ public sealed class FocusAndClockTests : IDisposable
         TimeManager.ResetSharedState();
         TimeManager.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         TimeManager.ServerHost = "127.0.0.1";
-        TimeManager.ConnectTimeoutSeconds = 0.3;
-        TimeManager.ReadTimeoutSeconds = 0.3;
+        TimeManager.AttemptTimeoutSeconds = 0.3;
     }
 
     public void Dispose()

@@ -19,8 +19,7 @@ public sealed class TimeManagerTests : IDisposable
         TimeManager.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         TimeManager.DeviceNow = static () => s_deviceNow;
         TimeManager.ServerHost = "127.0.0.1";
-        TimeManager.ConnectTimeoutSeconds = 0.3;
-        TimeManager.ReadTimeoutSeconds = 0.3;
+        TimeManager.AttemptTimeoutSeconds = 0.3;
         TimeManager.DidReady += () => _events.Add("ready");
         TimeManager.DidChangeState += s => _events.Add(s.ToString());
         TimeManager.DidTick += _ticks.Add;

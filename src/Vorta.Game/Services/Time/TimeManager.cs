@@ -56,9 +56,8 @@ public sealed partial class TimeManager : Singleton<TimeManager>
 
     public static int ServerPort { get; set; } = DaytimeClient.DefaultPort;
 
-    public static double ConnectTimeoutSeconds { get; set; } = 3;
-
-    public static double ReadTimeoutSeconds { get; set; } = 3;
+    /// <summary>Bound on one network attempt, connecting and reading together; running into it is a failure.</summary>
+    public static double AttemptTimeoutSeconds { get; set; } = DaytimeClient.DefaultTimeout.TotalSeconds;
 
     /// <summary>Whether the internet looks reachable; the operating system's answer unless replaced (tests).</summary>
     public static Func<NetworkReachability> Reachability { get; set; } = OsNetworkReachability.Current;
@@ -76,8 +75,7 @@ public sealed partial class TimeManager : Singleton<TimeManager>
         PreferredSource = RefreshingType.SystemDate;
         ServerHost = DefaultServerHost;
         ServerPort = DaytimeClient.DefaultPort;
-        ConnectTimeoutSeconds = 3;
-        ReadTimeoutSeconds = 3;
+        AttemptTimeoutSeconds = DaytimeClient.DefaultTimeout.TotalSeconds;
         Reachability = OsNetworkReachability.Current;
         DeviceNow = static () => DateTime.Now;
     }
