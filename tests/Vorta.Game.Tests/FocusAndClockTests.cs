@@ -56,23 +56,45 @@ public sealed class FocusAndClockTests : IDisposable
         Assert.Equal(5, timer.TotalTime);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_timer_started_while_the_window_is_out_of_focus_loses_nothing_on_return(bool madeBeforeThePause)
+    {
+        _engine.Step(5f); // a long load: frame time falls behind the clock
+        var timer = madeBeforeThePause ? Timer.Create(_engine, 30, null) : null;
+        _engine.SetPaused(true);
+        _engine.StepSeconds(5, 0.25f);
+        timer ??= Timer.Create(_engine, 30, null);
+        timer.StartTimer();
+        _engine.StepSeconds(3, 0.25f);
+        _engine.SetPaused(false);
+
+        Assert.Equal(27, timer.TotalTime);
+    }
+
     [Fact]
     public void Focus_changes_while_trying_never_bring_attempts_closer_than_the_checking_period()
     {
         using var server = LoopbackDaytimeServer.Replying("not a time server, not at all\n");
         TimeManager.ServerPort = server.Port;
-        InternetClock(checkingPeriod: 2f);
+        var clock = InternetClock(checkingPeriod: 2f);
+        var starts = 0;
 
         // the window loses and regains focus every half second for six seconds, frames running all along
         for (var flip = 0; flip < 12; flip++)
         {
             _engine.SetPaused(flip % 2 == 0);
-            _engine.StepSeconds(0.5f, 0.25f);
-            Thread.Sleep(10); // lets an attempt reach the loopback server
+            for (var frame = 0; frame < 2; frame++)
+            {
+                var wasTrying = clock.IsTryingRefresh;
+                _engine.Step(0.25f);
+                if (!wasTrying && clock.IsTryingRefresh) starts++;
+            }
         }
 
         Assert.Equal(State.TryingGetTime, TimeManager.State);
-        Assert.InRange(server.Accepted, 1, 3); // at 0.5 s, 2.5 s and 4.5 s at most: the first focused frames once due
+        Assert.Equal(3, starts); // at 0.75 s, 2.75 s and 4.75 s: the first focused frames once the period is over
     }
 
     [Fact]

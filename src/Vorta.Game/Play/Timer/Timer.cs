@@ -18,8 +18,9 @@ public sealed class Timer : Behaviour
     private Action? _endCallback;
     private int _totalTime;
     private bool _isStarted;
-    // The engine clock and the frame time at the pause: their difference on return is the time nobody counted.
-    private double _pauseClockTime;
+    // The engine clock and the frame time at the pause (none outside one, or for a timer made during one): on
+    // return, the clock's advance less the frames' is the time nobody counted.
+    private double? _pauseClockTime;
     private double _pauseFrameTime;
     private Routine? _countingRoutine;
     // Set by Destroy: the object itself only goes at the end of the frame, the countdown must stop at once.
@@ -84,14 +85,17 @@ public sealed class Timer : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!_isStarted) return;
+        // The pause is noted even when stopped: the desktop runs frames while paused, so a timer may start then.
         if (paused)
         {
             _pauseClockTime = Engine.Clock.Now;
             _pauseFrameTime = Time.TimeSinceStart;
             return;
         }
-        var away = Engine.Clock.Now - _pauseClockTime;
+        var pausedAt = _pauseClockTime;
+        _pauseClockTime = null;
+        if (!_isStarted || pausedAt is not { } clockAtPause) return;
+        var away = Engine.Clock.Now - clockAtPause;
         var countedByFrames = Time.TimeSinceStart - _pauseFrameTime;
         // Frame time is a sum of single-precision frame lengths; its drift from the clock must not cost a whole second.
         var uncountedSeconds = (int)Math.Floor(Math.Max(0, away - countedByFrames) + FrameTimeDrift);
