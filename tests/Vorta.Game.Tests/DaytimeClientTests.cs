@@ -103,7 +103,7 @@ public sealed class DaytimeClientTests : IDisposable
 
     public void Dispose() => TimeManager.ResetSharedState();
 
-    private static TimeManager.TimeServer Loopback(int port) => new("127.0.0.1", port, s_shortBound, s_shortBound);
+    private static TimeManager.TimeServer Loopback(int port) => new("127.0.0.1", port, s_shortBound);
 
     [Theory]
     [InlineData("\n60374 24-03-05 17:42:10", false)]                // 24 characters: too short, not an error
@@ -174,7 +174,7 @@ public sealed class DaytimeClientTests : IDisposable
     public async Task A_server_that_drips_its_reply_runs_into_the_read_bound()
     {
         using var server = LoopbackDaytimeServer.Dripping();
-        var client = new DaytimeClient { ConnectTimeout = s_shortBound, ReadTimeout = TimeSpan.FromMilliseconds(500) };
+        var client = new DaytimeClient { Timeout = TimeSpan.FromMilliseconds(500) };
         var fetch = client.FetchReplyAsync("127.0.0.1", server.Port);
         // the guard only keeps a broken bound from hanging the run
         await Assert.ThrowsAsync<TimeoutException>(() => fetch.WaitAsync(TimeSpan.FromSeconds(10)));

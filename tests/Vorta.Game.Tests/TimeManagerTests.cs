@@ -19,8 +19,7 @@ public sealed class TimeManagerTests : IDisposable
         TimeManager.Reachability = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         TimeManager.DeviceNow = static () => s_deviceNow;
         TimeManager.ServerHost = "127.0.0.1";
-        TimeManager.ConnectTimeoutSeconds = 0.3;
-        TimeManager.ReadTimeoutSeconds = 0.3;
+        TimeManager.AttemptTimeoutSeconds = 0.3;
         TimeManager.DidReady += () => _events.Add("ready");
         TimeManager.DidChangeState += s => _events.Add(s.ToString());
         TimeManager.DidTick += _ticks.Add;
@@ -80,26 +79,32 @@ public sealed class TimeManagerTests : IDisposable
     }
 
     [Fact]
-    public void Network_time_is_fetched_again_after_the_background_without_a_second_ready()
+    public void Network_time_is_kept_across_the_background_and_checked_again_after_the_checking_period()
     {
         var clock = Initialized(TimeManager.RefreshingType.Internet);
-        _engine.Step();
+        _engine.Step(0f);
         FramesUntil(() => TimeManager.State == State.TimeIsGetted);
         Assert.Equal(ServerTime, clock.CurrentDateTime);
+        _engine.StepSeconds(1f, 0.25f);
+        Assert.Equal([ServerTime.AddSeconds(1)], _ticks);
 
         _engine.SetPaused(true);
-        _engine.StepSeconds(3f, 0.25f);
-        Assert.Equal(State.TimeIsGetted, TimeManager.State); // left as it was while away
-        Assert.Empty(_ticks);
+        _engine.StepSeconds(2f, 0.25f); // the desktop runs frames while the window is out of focus
+        Assert.Equal(State.TimeIsGetted, TimeManager.State);
+        Assert.Single(_ticks);
 
         _engine.SetPaused(false);
-        Assert.Equal(State.TryingGetTime, TimeManager.State);
-        Assert.True(_engine.Log.Contains("TimeManager : TryingGetTime "));
-        _engine.Step();
-        FramesUntil(() => TimeManager.State == State.TimeIsGetted);
+        Assert.Equal(State.TimeIsGetted, TimeManager.State);
+        Assert.Equal(ServerTime.AddSeconds(3), clock.CurrentDateTime); // moved on by the time away
+        Assert.True(_engine.Log.Contains("TimeManager : KeepsTime "));
+        _engine.StepSeconds(1.75f, 0.25f);
+        Assert.Equal(ServerTime.AddSeconds(4), _ticks[^1]);
+        Assert.Equal(1, _server.Accepted); // five seconds since the first attempt have not yet passed
 
-        Assert.Equal(["TryingGetTime", "ready", "TimeIsGetted", "TryingGetTime", "TimeIsGetted"], _events);
+        _engine.StepSeconds(0.25f, 0.25f);
+        FramesUntil(() => clock.CurrentDateTime == ServerTime); // the server's word replaces the kept time
         Assert.Equal(2, _server.Accepted);
+        Assert.Equal(["TryingGetTime", "ready", "TimeIsGetted"], _events);
     }
 
     [Fact]

@@ -61,17 +61,16 @@ public sealed class TimerTests
     [InlineData(40.0, 0)]  // clamped at zero; ends a second after the return
     public void Time_in_the_background_comes_off_the_countdown(double secondsAway, int leftAfterReturn)
     {
-        using var engine = new GameEngine();
-        var now = new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Local);
+        var clock = new ManualClock();
+        using var engine = new GameEngine(clock);
         var ends = 0;
         var timer = Timer.Create(engine, 30, () => ends++);
-        timer.Now = () => now;
         timer.StartTimer();
         engine.StepSeconds(10, Dt);
         Assert.Equal(20, timer.TotalTime);
 
         engine.SetPaused(true);
-        now = now.AddSeconds(secondsAway);
+        clock.Advance(secondsAway); // no frames while away, as on a phone
         engine.SetPaused(false);
 
         Assert.Equal(leftAfterReturn, timer.TotalTime);
@@ -85,12 +84,11 @@ public sealed class TimerTests
     [Fact]
     public void A_stopped_timer_ignores_the_background()
     {
-        using var engine = new GameEngine();
-        var now = DateTime.Now;
+        var clock = new ManualClock();
+        using var engine = new GameEngine(clock);
         var timer = Timer.Create(engine, 30, null);
-        timer.Now = () => now;
         engine.SetPaused(true);
-        now = now.AddSeconds(20);
+        clock.Advance(20);
         engine.SetPaused(false);
         Assert.Equal(30, timer.TotalTime);
     }

@@ -3,11 +3,12 @@ using System.Globalization;
 
 // Asks a daytime server for the time the way the game's trusted clock does, to try the client by hand.
 // Usage: dotnet run --project tools/Vorta.TimeCheck -- HOST [PORT] [--timeout SECONDS]
+// The time-out bounds the whole exchange, connecting and reading together, as in the game.
 // Prints the raw reply and the trusted time (exit 0), or why there is none (exit 1); 2 on bad usage.
 
 string? host = null;
 var port = DaytimeClient.DefaultPort;
-var timeout = 3.0;
+var timeout = DaytimeClient.DefaultTimeout.TotalSeconds;
 var positional = 0;
 for (var i = 0; i < args.Length; i++)
 {
@@ -28,7 +29,7 @@ for (var i = 0; i < args.Length; i++)
 }
 if (host is null) return Usage("no host given");
 
-var client = new DaytimeClient { ConnectTimeout = TimeSpan.FromSeconds(timeout), ReadTimeout = TimeSpan.FromSeconds(timeout) };
+var client = new DaytimeClient { Timeout = TimeSpan.FromSeconds(timeout) };
 try
 {
     var reply = await client.FetchReplyAsync(host, port);

@@ -5,23 +5,26 @@ namespace Vorta.Game;
 
 /// <summary>
 /// A countdown in whole seconds on an object of its own: ticks with the remaining seconds once a second, then ends
-/// once when the remaining time has gone below zero. Time spent in the background is taken off on return.
+/// once when the remaining time has gone below zero. Time spent in the background counts once: what the counting
+/// routine did not count itself (a phone runs no frames there; the desktop keeps running them while the window is
+/// out of focus) is taken off on return.
 /// </summary>
 public sealed class Timer : Behaviour
 {
     private const int MaxTotalTime = 9999999;
+    private const double FrameTimeDrift = 1e-3;
 
     private Action<int>? _tickCallback;
     private Action? _endCallback;
     private int _totalTime;
     private bool _isStarted;
-    private DateTime _pauseDateTime;
+    // The engine clock and the frame time at the pause (none outside one, or for a timer made during one): on
+    // return, the clock's advance less the frames' is the time nobody counted.
+    private double? _pauseClockTime;
+    private double _pauseFrameTime;
     private Routine? _countingRoutine;
     // Set by Destroy: the object itself only goes at the end of the frame, the countdown must stop at once.
     private bool _isDestroyed;
-
-    /// <summary>The device's local time, for the time spent in the background; tests move it by hand.</summary>
-    public Func<DateTime> Now { get; set; } = static () => DateTime.Now;
 
     /// <summary>Remaining seconds.</summary>
     public int TotalTime => _totalTime;
@@ -82,14 +85,21 @@ public sealed class Timer : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!_isStarted) return;
+        // The pause is noted even when stopped: the desktop runs frames while paused, so a timer may start then.
         if (paused)
         {
-            _pauseDateTime = Now();
+            _pauseClockTime = Engine.Clock.Now;
+            _pauseFrameTime = Time.TimeSinceStart;
             return;
         }
-        var elapsedSeconds = (int)Math.Floor((Now() - _pauseDateTime).TotalSeconds);
-        _totalTime = Math.Clamp(_totalTime - elapsedSeconds, 0, MaxTotalTime);
+        var pausedAt = _pauseClockTime;
+        _pauseClockTime = null;
+        if (!_isStarted || pausedAt is not { } clockAtPause) return;
+        var away = Engine.Clock.Now - clockAtPause;
+        var countedByFrames = Time.TimeSinceStart - _pauseFrameTime;
+        // Frame time is a sum of single-precision frame lengths; its drift from the clock must not cost a whole second.
+        var uncountedSeconds = (int)Math.Floor(Math.Max(0, away - countedByFrames) + FrameTimeDrift);
+        _totalTime = Math.Clamp(_totalTime - uncountedSeconds, 0, MaxTotalTime);
         Engine.Log.Info($"Timer : _totalTime {_totalTime}");
     }
 }

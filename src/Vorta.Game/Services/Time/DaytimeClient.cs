@@ -5,8 +5,8 @@ namespace Vorta.Game;
 
 /// <summary>
 /// Reads one reply of the daytime protocol (TCP, port 13): connect, then read until the server closes the
-/// connection. Both steps are bounded, so a silent or dripping server ends as a <see cref="TimeoutException"/>
-/// instead of holding the caller.
+/// connection. One bound covers the whole exchange, name look-up and connecting included, so a silent, slow or
+/// dripping server ends as a <see cref="TimeoutException"/> instead of holding the caller.
 /// </summary>
 public sealed class DaytimeClient
 {
@@ -15,53 +15,40 @@ public sealed class DaytimeClient
     /// <summary>A daytime line is about 50 characters; anything far longer is not a time server talking.</summary>
     public const int MaxReplyLength = 512;
 
-    public TimeSpan ConnectTimeout { get; init; } = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(3);
 
-    /// <summary>Bound on the whole read, from the connection to the server's close.</summary>
-    public TimeSpan ReadTimeout { get; init; } = TimeSpan.FromSeconds(3);
+    /// <summary>Bound on the whole fetch, from the start of connecting to the server's close.</summary>
+    public TimeSpan Timeout { get; init; } = DefaultTimeout;
 
     /// <summary>The reply as text. Throws on no connection, a time-out or an overlong reply.</summary>
     public async Task<string> FetchReplyAsync(string host, int port, CancellationToken cancel = default)
     {
-        using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
-        await ConnectAsync(socket, host, port, cancel).ConfigureAwait(false);
-        return await ReadToCloseAsync(socket, host, port, cancel).ConfigureAwait(false);
-    }
-
-    private async Task ConnectAsync(Socket socket, string host, int port, CancellationToken cancel)
-    {
         using var bound = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        bound.CancelAfter(ConnectTimeout);
+        bound.CancelAfter(Timeout);
         try
         {
-            await socket.ConnectAsync(host, port, bound.Token).ConfigureAwait(false);
+            // WaitAsync keeps the bound even where a step does not heed its token (a name look-up on some systems)
+            return await ConnectAndReadAsync(host, port, bound.Token).WaitAsync(bound.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
-            throw new TimeoutException($"no connection to {host}:{port} within {ConnectTimeout.TotalSeconds:0.###} s");
+            throw new TimeoutException($"no complete reply from {host}:{port} within {Timeout.TotalSeconds:0.###} s");
         }
     }
 
-    private async Task<string> ReadToCloseAsync(Socket socket, string host, int port, CancellationToken cancel)
+    private static async Task<string> ConnectAndReadAsync(string host, int port, CancellationToken bound)
     {
-        using var bound = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        bound.CancelAfter(ReadTimeout);
+        using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(host, port, bound).ConfigureAwait(false);
         var buffer = new byte[MaxReplyLength + 1];
         var filled = 0;
-        try
+        while (true)
         {
-            while (true)
-            {
-                var read = await socket.ReceiveAsync(buffer.AsMemory(filled), SocketFlags.None, bound.Token).ConfigureAwait(false);
-                if (read == 0) break;
-                filled += read;
-                if (filled > MaxReplyLength)
-                    throw new InvalidDataException($"reply from {host}:{port} is longer than {MaxReplyLength} bytes");
-            }
-        }
-        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
-        {
-            throw new TimeoutException($"no complete reply from {host}:{port} within {ReadTimeout.TotalSeconds:0.###} s");
+            var read = await socket.ReceiveAsync(buffer.AsMemory(filled), SocketFlags.None, bound).ConfigureAwait(false);
+            if (read == 0) break;
+            filled += read;
+            if (filled > MaxReplyLength)
+                throw new InvalidDataException($"reply from {host}:{port} is longer than {MaxReplyLength} bytes");
         }
         return Encoding.ASCII.GetString(buffer, 0, filled);
     }

@@ -32,3 +32,21 @@ public static class OsNetworkReachability
         }
     }
 }
+
+/// <summary>Asks for reachability at most once per interval and answers with the last answer in between.</summary>
+public sealed class ReachabilityPoll(Func<NetworkReachability> ask, double intervalSeconds)
+{
+    private NetworkReachability _last;
+    private double _askedAt = double.NegativeInfinity;
+
+    /// <param name="now">Seconds of a monotonic clock.</param>
+    public NetworkReachability Current(double now)
+    {
+        if (now - _askedAt >= intervalSeconds)
+        {
+            _last = ask();
+            _askedAt = now;
+        }
+        return _last;
+    }
+}

@@ -3,10 +3,9 @@ namespace Vorta.Game;
 public sealed partial class TimeManager
 {
     /// <summary>Where and how long one network attempt asks; a snapshot taken on the main thread.</summary>
-    public sealed record TimeServer(string Host, int Port, TimeSpan ConnectTimeout, TimeSpan ReadTimeout)
+    public sealed record TimeServer(string Host, int Port, TimeSpan Timeout)
     {
-        public static TimeServer FromSettings() =>
-            new(ServerHost, ServerPort, TimeSpan.FromSeconds(ConnectTimeoutSeconds), TimeSpan.FromSeconds(ReadTimeoutSeconds));
+        public static TimeServer FromSettings() => new(ServerHost, ServerPort, TimeSpan.FromSeconds(AttemptTimeoutSeconds));
     }
 
     /// <summary>
@@ -39,7 +38,7 @@ public sealed partial class TimeManager
             lines.Add(reachability.ToString());
             try
             {
-                var client = new DaytimeClient { ConnectTimeout = server.ConnectTimeout, ReadTimeout = server.ReadTimeout };
+                var client = new DaytimeClient { Timeout = server.Timeout };
                 var reply = await client.FetchReplyAsync(server.Host, server.Port, cancel).ConfigureAwait(false);
                 if (!DaytimeReply.TryReadUtc(reply, out var utc)) return new TimeAttempt(false, currentDay, lines, false);
                 return new TimeAttempt(true, utc.ToLocalTime(), lines, false);

@@ -6,8 +6,10 @@ namespace Vorta.Game;
 
 /// <summary>
 /// The trusted clock behind the next-game countdown: takes the time once from a daytime server (or, for
-/// development, the device clock), then advances it a second at a time on its own, and fetches it afresh each time
-/// the application comes back from the background, so moving the device clock does not shorten the wait.
+/// development, the device clock), then advances it a second at a time on its own, so moving the device clock does
+/// not shorten the wait. Across a pause (the background, or a desktop window out of focus) it keeps the time it
+/// knows, moved on by the engine clock, and checks it against the server again; daytime servers turn away clients
+/// that ask too often, so no two attempts start less than the checking period apart.
 /// The network attempt runs on a worker task; its result is applied by a frame routine on the main thread.
 /// </summary>
 public sealed partial class TimeManager : Singleton<TimeManager>
@@ -18,6 +20,9 @@ public sealed partial class TimeManager : Singleton<TimeManager>
 
     public const string DefaultServerHost = "time.nist.gov";
 
+    /// <summary>Asking the operating system for reachability is slow and allocates; once a second is enough.</summary>
+    public const double ReachabilityIntervalSeconds = 1;
+
     private static TimeState s_state = TimeState.None;
 
     private float _checkingPeriodInSeconds = 5f;
@@ -25,6 +30,11 @@ public sealed partial class TimeManager : Singleton<TimeManager>
     private DateTime _currentDateTime;
     private bool _isTryingRefreshState;
     private bool _isInitialized;
+    // A time is known but a fresh one is wanted (set on the return from a pause).
+    private bool _isRefreshDue;
+    private double _lastAttemptClockTime = double.NegativeInfinity;
+    private double? _pauseClockTime;
+    private readonly ReachabilityPoll _reachability = new(static () => Reachability(), ReachabilityIntervalSeconds);
     private Routine? _attemptRoutine;
     private Routine? _secondsRoutine;
     private CancellationTokenSource? _attemptCancel;
@@ -46,9 +56,8 @@ public sealed partial class TimeManager : Singleton<TimeManager>
 
     public static int ServerPort { get; set; } = DaytimeClient.DefaultPort;
 
-    public static double ConnectTimeoutSeconds { get; set; } = 3;
-
-    public static double ReadTimeoutSeconds { get; set; } = 3;
+    /// <summary>Bound on one network attempt, connecting and reading together; running into it is a failure.</summary>
+    public static double AttemptTimeoutSeconds { get; set; } = DaytimeClient.DefaultTimeout.TotalSeconds;
 
     /// <summary>Whether the internet looks reachable; the operating system's answer unless replaced (tests).</summary>
     public static Func<NetworkReachability> Reachability { get; set; } = OsNetworkReachability.Current;
@@ -66,8 +75,7 @@ public sealed partial class TimeManager : Singleton<TimeManager>
         PreferredSource = RefreshingType.SystemDate;
         ServerHost = DefaultServerHost;
         ServerPort = DaytimeClient.DefaultPort;
-        ConnectTimeoutSeconds = 3;
-        ReadTimeoutSeconds = 3;
+        AttemptTimeoutSeconds = DaytimeClient.DefaultTimeout.TotalSeconds;
         Reachability = OsNetworkReachability.Current;
         DeviceNow = static () => DateTime.Now;
     }
@@ -92,7 +100,7 @@ public sealed partial class TimeManager : Singleton<TimeManager>
         set => _checkingPeriodInSeconds = value;
     }
 
-    /// <summary>An attempt (and the pause after it) is under way.</summary>
+    /// <summary>An attempt (and the pause after it) is under way, or, with the device clock, its time has been taken.</summary>
     public bool IsTryingRefresh => _isTryingRefreshState;
 
     // ---- start-up protocol ----
@@ -135,24 +143,26 @@ public sealed partial class TimeManager : Singleton<TimeManager>
 
     // ---- frame loop ----
 
+    private bool WantsTime => s_state == TimeState.TryingGetTime || (s_state == TimeState.TimeIsGetted && _isRefreshDue);
+
     protected override void Update()
     {
-        if (s_state != TimeState.TryingGetTime || _isTryingRefreshState) return;
+        // Paused, the clock rests as it would on a phone that runs no frames (the desktop goes on running them).
+        if (_isTryingRefreshState || !WantsTime || Engine.IsPaused) return;
         switch (_refreshingType)
         {
             case RefreshingType.Internet:
-                if (Reachability() == NetworkReachability.NotReachable) return;
+                var now = Engine.Clock.Now;
+                if (now - _lastAttemptClockTime < _checkingPeriodInSeconds) return;
+                if (_reachability.Current(now) == NetworkReachability.NotReachable) return;
                 _isTryingRefreshState = true;
-                StopClockRoutines();
+                _lastAttemptClockTime = now;
                 _attemptRoutine = StartRoutine(AttemptRoutine());
                 break;
             case RefreshingType.SystemDate:
-                // The mark stays set: the device clock is read once per return from the background.
+                // The mark stays set: the device clock is read once per return from a pause.
                 _isTryingRefreshState = true;
-                StopClockRoutines();
-                _currentDateTime = DeviceNow();
-                ChangeState(TimeState.TimeIsGetted);
-                _secondsRoutine = StartRoutine(SecondsRoutine());
+                TakeTime(DeviceNow());
                 break;
         }
     }
@@ -163,7 +173,22 @@ public sealed partial class TimeManager : Singleton<TimeManager>
         Engine.Log.Info($"TimeManager : OnApplicationPause {paused}");
         StopClockRoutines();
         _isTryingRefreshState = false;
-        if (paused) return;
+        if (paused)
+        {
+            _pauseClockTime = Engine.Clock.Now;
+            return;
+        }
+        var away = Engine.Clock.Now - (_pauseClockTime ?? Engine.Clock.Now);
+        _pauseClockTime = null;
+        if (s_state == TimeState.TimeIsGetted)
+        {
+            // The engine clock runs on while paused and the player cannot move it: the known time stays good.
+            Engine.Log.Info("TimeManager : KeepsTime ");
+            _currentDateTime = _currentDateTime.AddSeconds(away);
+            _isRefreshDue = true;
+            _secondsRoutine = StartRoutine(SecondsRoutine());
+            return;
+        }
         Engine.Log.Info("TimeManager : TryingGetTime ");
         ChangeState(TimeState.TryingGetTime);
     }
@@ -186,8 +211,17 @@ public sealed partial class TimeManager : Singleton<TimeManager>
     private void Apply(TimeAttempt attempt)
     {
         foreach (var line in attempt.LogLines) Engine.Log.Info(line);
-        _currentDateTime = attempt.CurrentDay;
-        if (!attempt.Succeeded) return;
+        if (attempt.Succeeded) TakeTime(attempt.CurrentDay);
+        // A failed check of a known time keeps it; without one the device's now is left behind.
+        else if (s_state == TimeState.TimeIsGetted) _isRefreshDue = false;
+        else _currentDateTime = attempt.CurrentDay;
+    }
+
+    private void TakeTime(DateTime now)
+    {
+        _currentDateTime = now;
+        _isRefreshDue = false;
+        StopRoutine(_secondsRoutine);
         ChangeState(TimeState.TimeIsGetted);
         _secondsRoutine = StartRoutine(SecondsRoutine());
     }
