@@ -226,11 +226,15 @@ public sealed class KeyboardTests
     private static IEnumerable<KeyboardKeyVC> AllKeysShown(KeyboardStage stage) =>
         stage.Keyboard.ShownPage!.GetComponentsInChildren<KeyboardKeyVC>();
 
-    [Fact]
-    public void A_broken_layouts_file_gives_alphabetical_keys_that_type_what_the_answers_need()
+    [Theory]
+    [InlineData("{ \"languages\": { \"Ru\": { \"rows\": [[\"а\", ")]
+    [InlineData("{ }")]
+    [InlineData("{ \"languages\": { \"0\": { \"rows\": [[\"а\"]] } } }")]
+    [InlineData("{ \"languages\": { \"Ru\": { \"rows\": [[1]] } } }")]
+    public void A_broken_layouts_file_gives_alphabetical_keys_that_type_what_the_answers_need(string text)
     {
         var path = Path.Combine(Path.GetTempPath(), $"vorta_kb_{Guid.NewGuid():N}.json");
-        File.WriteAllText(path, "{ \"languages\": { \"Ru\": { \"rows\": [[\"а\", ");
+        File.WriteAllText(path, text);
         try
         {
             var log = new Log { Sink = (_, _) => { } };

@@ -34,17 +34,17 @@ public sealed class KeyboardKeyVC : Behaviour
 
     public bool OffersAlternative => AlternativeMark is { ActiveSelf: true } && Alternative is not null;
 
-    /// <summary>A long hold swaps the letters: the label offers the alternative, the corner shows the key's own letter.</summary>
+    /// <summary>A long hold puts the alternative on the label; the corner mark steps aside meanwhile.</summary>
     internal void ShowAlternative()
     {
         Label.Text = Alternative ?? Definition.Text;
-        if (AlternativeLabel is not null) AlternativeLabel.Text = Definition.Text;
+        if (AlternativeLabel is not null) AlternativeLabel.Enabled = false;
     }
 
     /// <summary>Back to its own letter after an alternative was offered.</summary>
     internal void RestoreOwnLetter()
     {
         Label.Text = Definition.Text;
-        if (AlternativeLabel is not null) AlternativeLabel.Text = Alternative ?? "";
+        if (AlternativeLabel is not null) AlternativeLabel.Enabled = true;
     }
 }

@@ -64,19 +64,13 @@ public sealed class KeyboardLayouts
 
     public float HoldSecondsForAlternative { get; }
 
-    /// <summary>Every character some key types: letters and their alternatives (with capitals where a page has shift), digits, punctuation, space.</summary>
-    public IReadOnlySet<char> TypeableCharacters => _typeable;
-
+    /// <summary>Whether some key types c: a letter or its alternative (a capital where its page has shift), a digit, a sign, the space.</summary>
     public bool CanType(char c) => _typeable.Contains(c);
 
     public static string ShippedPath => AssetPaths.Combine("config", "keyboard_layouts.json");
 
     /// <summary>The shipped layouts, read once.</summary>
-    public static KeyboardLayouts Shipped
-    {
-        get => s_shipped ??= Load(ShippedPath, null);
-        set => s_shipped = value;
-    }
+    public static KeyboardLayouts Shipped => s_shipped ??= Load(ShippedPath, null);
 
     public static KeyboardLayouts Load(string path, Log? log)
     {
@@ -85,7 +79,7 @@ public sealed class KeyboardLayouts
             if (File.Exists(path)) return Parse(File.ReadAllText(path), log);
             log?.Error($"KeyboardLayouts: {path} is missing; using alphabetical keys");
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             log?.Error($"KeyboardLayouts: {path} could not be read ({e.Message}); using alphabetical keys");
         }
@@ -101,7 +95,7 @@ public sealed class KeyboardLayouts
         var languages = new Dictionary<KeyboardVC.Language, KeyboardLanguageLayout>();
         foreach (var entry in root.GetProperty("languages").EnumerateObject())
         {
-            if (!Enum.TryParse<KeyboardVC.Language>(entry.Name, out var language))
+            if (!Enum.GetNames<KeyboardVC.Language>().Contains(entry.Name) || !Enum.TryParse<KeyboardVC.Language>(entry.Name, out var language))
             {
                 log?.Warning($"KeyboardLayouts: unknown language '{entry.Name}'");
                 continue;

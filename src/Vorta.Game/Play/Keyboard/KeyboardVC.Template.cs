@@ -7,13 +7,13 @@ namespace Vorta.Game;
 
 public sealed partial class KeyboardVC
 {
-    public const float KeyHeight = 124;
-    public const float KeyGap = 10;
-    public const float RowGap = 16;
-    public const float SidePadding = 16;
-    public const float TopPadding = 22;
-    public const float BottomPadding = 26;
-    public const float LetterFontSize = 60;
+    private const float KeyHeight = 124;
+    private const float KeyGap = 10;
+    private const float RowGap = 16;
+    private const float SidePadding = 16;
+    private const float TopPadding = 22;
+    private const float BottomPadding = 26;
+    private const float LetterFontSize = 60;
 
     /// <summary>How far the tray reaches below the keyboard, so its rounded lower corners stay off screen.</summary>
     private const float TrayOverhang = 60;
@@ -22,7 +22,7 @@ public sealed partial class KeyboardVC
     private static readonly Color s_selectedKeyColor = Color.Hex("#B7A5FF");
 
     /// <summary>Height of a keyboard of that many rows.</summary>
-    public static float HeightFor(int rows) => TopPadding + rows * KeyHeight + (rows - 1) * RowGap + BottomPadding;
+    private static float HeightFor(int rows) => TopPadding + rows * KeyHeight + (rows - 1) * RowGap + BottomPadding;
 
     /// <summary>
     /// Builds a keyboard across the bottom of parent, as wide as the parent: a dark tray, and on it a letters page and

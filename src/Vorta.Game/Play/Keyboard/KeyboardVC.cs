@@ -90,7 +90,7 @@ public sealed partial class KeyboardVC : Behaviour, IPointerDownHandler, IPointe
     {
         if (KeyUnder(e.Position) is not { } key) return;
         _btnDown = true;
-        Enter(key);
+        Touch(key);
     }
 
     /// <summary>The highlight follows the finger from the first pixel it moves.</summary>
@@ -103,7 +103,7 @@ public sealed partial class KeyboardVC : Behaviour, IPointerDownHandler, IPointe
         LeaveCurrent();
         if (key is null) return;
         _btnDown = true;
-        Enter(key);
+        Touch(key);
     }
 
     /// <summary>The key under the finger when it is lifted types (its alternative after a long hold).</summary>
@@ -120,12 +120,13 @@ public sealed partial class KeyboardVC : Behaviour, IPointerDownHandler, IPointe
         foreach (var hit in Engine.Events.ObjectsUnder(screen))
         {
             for (var g = hit; g is not null && g != GameObject; g = g.Parent)
-                if (g.GetComponent<KeyboardKeyVC>() is { } key) return key.GameObject.ActiveInHierarchy ? key : null;
+                if (g.GetComponent<KeyboardKeyVC>() is { } key)
+                    return key.GameObject.ActiveInHierarchy && key.GameObject.IsDescendantOf(GameObject) ? key : null;
         }
         return null;
     }
 
-    private void Enter(KeyboardKeyVC key)
+    private void Touch(KeyboardKeyVC key)
     {
         _currentEntered = key;
         Highlight(key);
