@@ -90,6 +90,7 @@ public sealed partial class KeyboardVC : Behaviour, IPointerDownHandler, IPointe
     {
         if (KeyUnder(e.Position) is not { } key) return;
         _btnDown = true;
+        _keySound?.PlayEffect();
         Touch(key);
     }
 
@@ -130,7 +131,6 @@ public sealed partial class KeyboardVC : Behaviour, IPointerDownHandler, IPointe
     {
         _currentEntered = key;
         Highlight(key);
-        _keySound?.PlayEffect();
         _waitForActivateSecondLetter = StartRoutine(WaitForActivateSecondLetter(key));
     }
 

@@ -47,7 +47,12 @@ internal static class CheatKeyboardPage
         public InputField Field { get; set; } = null!;
         public KeyboardVC Keyboard { get; set; } = null!;
 
-        protected override void Update() => Keyboard.MirrorPhysicalInput(Engine.Input);
+        protected override void Update()
+        {
+            // the field keeps the focus between presses, so the computer's keyboard always types into it
+            if (!Engine.Events.IsPointerPressed) Focus();
+            Keyboard.MirrorPhysicalInput(Engine.Input);
+        }
 
         public void AddText(string text)
         {
