@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     /// <summary>Game and round for the developer round player, or null.</summary>
     public (int Game, int Round)? PlayRound { get; init; }
 
+    /// <summary>Tab of the developer screen to open on, counted from 1, or null for the first.</summary>
+    public int? CheatTab { get; init; }
+
     /// <summary>Answer the round player taps by itself, or null.</summary>
     public int? AutoAnswer { get; init; }
 

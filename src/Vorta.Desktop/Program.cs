@@ -44,6 +44,7 @@ if (options.PlayRound is { } round)
     firstScene = options.Scene ?? PlayRoundSC.SceneName;
 }
 PlayRoundSC.AutoAnswerIndex = options.AutoAnswer;
+CheatSC.StartTab = (options.CheatTab ?? 1) - 1;
 var code = host.Run(firstScene);
 PlayerPrefs.Save();
 return code;

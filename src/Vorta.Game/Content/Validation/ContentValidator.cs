@@ -236,7 +236,7 @@ public sealed class ContentValidator
             CheckNeighbourNumbers(lines, at);
             CheckTypoNeighbours(lines, at);
             foreach (var line in lines.Where(l => !l.All(Typeable)))
-                Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line}\" has a character the on-screen keyboard cannot type (letters, digits, space, hyphen and full stop only)");
+                Warn(ContentIssueKind.Answers, at, $"accepted answer \"{line}\" has a character the on-screen keyboard cannot type ({string.Concat(line.Where(c => !Typeable(c)).Distinct())}; see keyboard_layouts.json)");
         }
 
         /// <summary>
@@ -283,8 +283,8 @@ public sealed class ContentValidator
             }
         }
 
-        private static bool Typeable(char c) =>
-            c is (>= 'а' and <= 'я') or (>= 'А' and <= 'Я') or 'ё' or 'Ё' or (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or ' ' or '-' or '.';
+        // the keyboard's own layout definition, so the check and the keys never disagree
+        private static bool Typeable(char c) => KeyboardLayouts.Shipped.CanType(c);
 
         private void CheckMarkers(string field, string text, (int, int) at)
         {

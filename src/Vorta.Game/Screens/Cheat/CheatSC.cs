@@ -7,7 +7,7 @@ namespace Vorta.Game;
 
 /// <summary>
 /// The developer screen: a gallery of the toolkit (texts in the four interface languages, controls, popups and
-/// tweens) on three pages. It is where the engine can be seen working, and what the smoke run photographs.
+/// tweens, the answer keyboard) on tabs. It is where the engine can be seen working, and what the smoke run photographs.
 /// </summary>
 public sealed class CheatSC : Behaviour
 {
@@ -15,6 +15,9 @@ public sealed class CheatSC : Behaviour
     private Label? _status;
 
     public PopupsController? Popups { get; private set; }
+
+    /// <summary>The tab the gallery opens on (the command line's --cheat-tab), counted from 0.</summary>
+    public static int StartTab { get; set; }
 
     public IReadOnlyList<GameObject> Pages => _pages;
     public Label? Status => _status;
@@ -27,9 +30,10 @@ public sealed class CheatSC : Behaviour
         DeviceEventsManager.Ensure(engine);
         ManagersBootstrap.Ensure(engine);
         sc.BuildHeader(root);
-        var tabs = TabBarVC.Create(root, ["Тексты", "Контролы", "Анимации", "Менеджеры", "Клипы"]);
+        var tabs = TabBarVC.Create(root, ["Тексты", "Контролы", "Анимации", "Менеджеры", "Клипы", "Клавиши"]);
         sc.TabBar = tabs;
-        Func<GameObject, CheatSC, GameObject>[] builders = [CheatTextsPage.Build, CheatControlsPage.Build, CheatTweensPage.Build, CheatManagersPage.Build, CheatClipsPage.Build];
+        FitTabTitles(tabs);
+        Func<GameObject, CheatSC, GameObject>[] builders = [CheatTextsPage.Build, CheatControlsPage.Build, CheatTweensPage.Build, CheatManagersPage.Build, CheatClipsPage.Build, CheatKeyboardPage.Build];
         for (var i = 0; i < builders.Length; i++)
         {
             var view = tabs.TabViews[i].GameObject;
@@ -39,7 +43,7 @@ public sealed class CheatSC : Behaviour
             sc._pages.Add(view);
         }
         tabs.TabViewDidSelected += index => sc.Report($"Вкладка: {index + 1}");
-        tabs.SelectTabWithIndex(0);
+        tabs.SelectTabWithIndex(Math.Clamp(StartTab, 0, builders.Length - 1));
         sc.Popups = CheatPopups.CreateController(root);
         SceneFader.Create(engine, UiPalette.Current.Backdrop, fadeInByItself: true);
     }
@@ -52,6 +56,20 @@ public sealed class CheatSC : Behaviour
     {
         if (_status is not null) _status.Text = text;
         Engine.Log.Info($"CheatSC: {text}");
+    }
+
+    /// <summary>Six titles share the bar: each shrinks to its own tab instead of running into its neighbours.</summary>
+    private static void FitTabTitles(TabBarVC tabs)
+    {
+        var width = tabs.RectTransform.Width / tabs.TabViews.Count - 16;
+        foreach (var button in tabs.GameObject.GetComponentsInChildren<TabBarButton>(includeInactive: true))
+        {
+            if (button.ButtonLabel is not { } label) continue;
+            label.RectTransform.SetSize(width, label.RectTransform.Height);
+            label.MaxFontSize = label.FontSize;
+            label.MinFontSize = 20;
+            label.AutoSize = true;
+        }
     }
 
     private void BuildHeader(GameObject root)
