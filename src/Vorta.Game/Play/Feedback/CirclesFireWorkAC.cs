@@ -6,27 +6,30 @@ using Vorta.Engine;
 namespace Vorta.Game;
 
 /// <summary>
-/// A firework of coloured circles: bursts of particles fly out of a disc, fall and fade. Its end is the end of the
+/// A firework of coloured circles: rings of particles fly out, fall and fade. Its end is the end of the
 /// particle system's emission cycle; the last particles die out during <see cref="BaseAC.delayBeforeDestroy"/>.
 /// </summary>
 public sealed class CirclesFireWorkAC : BaseAC
 {
     /// <summary>The firework's timing in one place, so a calmer motion setting can shorten it.</summary>
-    public sealed record Timings(float Emission, float[] BurstMoments, ValueRange Lifetime, float DelayBeforeDestroy)
+    public sealed record Timings(float Emission, ValueRange Lifetime, float DelayBeforeDestroy)
     {
-        public static Timings Default { get; } = new(1.2f, [0f, 0.35f, 0.7f], new ValueRange(0.8f, 1.4f), 1.6f);
+        public static Timings Default { get; } = new(1f, new ValueRange(0.8f, 1.3f), 1.5f);
     }
 
-    /// <summary>Particles per burst.</summary>
-    public const int BurstCount = 40;
+    /// <summary>A big ring first, then two smaller ones: moments as parts of the emission, and particle counts.</summary>
+    private static readonly (float Moment, int Count)[] s_bursts = [(0f, 48), (0.3f, 32), (0.6f, 24)];
+
+    /// <summary>Radius of the birth circle until <see cref="Setup"/> gives one.</summary>
+    public const float DefaultSphereSize = 60;
 
     private ParticleSystem _particleSystem = null!;
 
     public ParticleSystem ParticleSystem => _particleSystem;
 
     /// <summary>
-    /// A firework under parent, hidden until played: a circle emitter of unit radius (its birth disc is as large as
-    /// the size given to <see cref="Setup"/>) shooting gold, white, green, coral and violet circles.
+    /// A firework under parent, hidden until played: a circle emitter of unit radius (its particles are born on a ring
+    /// as large as the size given to <see cref="Setup"/>) shooting gold, white, green, coral and violet circles.
     /// </summary>
     public static CirclesFireWorkAC CreateTemplate(GameObject parent, Timings? timings = null)
     {
@@ -37,13 +40,14 @@ public sealed class CirclesFireWorkAC : BaseAC
         particlesGo.RectTransform.Place(new Vector2(0.5f), Vector2.Zero);
         var particles = particlesGo.AddComponent<ParticleSystem>();
         particles.Duration = t.Emission;
-        particles.Shape = new EmitterShape { Kind = EmitterShapeKind.Circle, Radius = 1f, Scale = new Vector2(120) };
-        foreach (var moment in t.BurstMoments) particles.Bursts.Add(new ParticleBurst(moment, BurstCount));
+        particles.Shape = new EmitterShape { Kind = EmitterShapeKind.Circle, Radius = 1f, FromEdge = true, Scale = new Vector2(DefaultSphereSize) };
+        foreach (var (moment, count) in s_bursts) particles.Bursts.Add(new ParticleBurst(moment * t.Emission, count));
         particles.Lifetime = t.Lifetime;
-        particles.StartSpeed = new ValueRange(380, 900);
-        particles.StartSize = new ValueRange(16, 38);
+        // speeds close together keep each burst a ring as it opens
+        particles.StartSpeed = new ValueRange(560, 720);
+        particles.StartSize = new ValueRange(14, 30);
         particles.StartColors = [palette.Gold, palette.Gold, Color.White, palette.Right, palette.Wrong, palette.Accent];
-        particles.Gravity = new Vector2(0, -900);
+        particles.Gravity = new Vector2(0, -700);
         particles.SizeOverLife = new ValueCurve(new CurveKey(0, 0.6f), new CurveKey(0.15f, 1f), new CurveKey(1, 0.3f));
         particles.ColorOverLife = new ColorGradient(new GradientKey(0.6f, Color.White), new GradientKey(1, Color.White.WithAlpha(0)));
         var firework = go.AddComponent<CirclesFireWorkAC>();
@@ -53,7 +57,7 @@ public sealed class CirclesFireWorkAC : BaseAC
         return firework;
     }
 
-    /// <summary>Puts the firework under parent, keeping its local placement; sphereSize is the radius of its birth disc.</summary>
+    /// <summary>Puts the firework under parent, keeping its local placement; sphereSize is the radius of its birth ring.</summary>
     public void Setup(GameObject parent, float sphereSize)
     {
         SetupAnimation(null);
