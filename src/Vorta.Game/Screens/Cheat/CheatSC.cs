@@ -30,10 +30,9 @@ public sealed class CheatSC : Behaviour
         DeviceEventsManager.Ensure(engine);
         ManagersBootstrap.Ensure(engine);
         sc.BuildHeader(root);
-        var tabs = TabBarVC.Create(root, ["Тексты", "Контролы", "Анимации", "Менеджеры", "Клипы", "Клавиши"]);
+        var tabs = TabBarVC.Create(root, ["Тексты", "Контролы", "Анимации", "Менеджеры", "Клипы", "Клавиши", "Отклик"]);
         sc.TabBar = tabs;
-        FitTabTitles(tabs);
-        Func<GameObject, CheatSC, GameObject>[] builders = [CheatTextsPage.Build, CheatControlsPage.Build, CheatTweensPage.Build, CheatManagersPage.Build, CheatClipsPage.Build, CheatKeyboardPage.Build];
+        Func<GameObject, CheatSC, GameObject>[] builders = [CheatTextsPage.Build, CheatControlsPage.Build, CheatTweensPage.Build, CheatManagersPage.Build, CheatClipsPage.Build, CheatKeyboardPage.Build, CheatFeedbackPage.Build];
         for (var i = 0; i < builders.Length; i++)
         {
             var view = tabs.TabViews[i].GameObject;
@@ -59,18 +58,6 @@ public sealed class CheatSC : Behaviour
     }
 
     /// <summary>Six titles share the bar: each shrinks to its own tab instead of running into its neighbours.</summary>
-    private static void FitTabTitles(TabBarVC tabs)
-    {
-        var width = tabs.RectTransform.Width / tabs.TabViews.Count - 16;
-        foreach (var button in tabs.GameObject.GetComponentsInChildren<TabBarButton>(includeInactive: true))
-        {
-            if (button.ButtonLabel is not { } label) continue;
-            label.RectTransform.SetSize(width, label.RectTransform.Height);
-            label.MaxFontSize = label.FontSize;
-            label.MinFontSize = 20;
-            label.AutoSize = true;
-        }
-    }
 
     private void BuildHeader(GameObject root)
     {
