@@ -71,6 +71,9 @@ public partial class AnswerCellVC : Behaviour, IAnswerCellVC, ListOfDraggableEle
     public bool IsDraggable => _isDraggable;
     public Vector2 Size => RectTransform.Size;
 
+    /// <summary>The cell takes taps now: its touches are not blocked.</summary>
+    public bool TakesTaps => _button is null || _button.Interactable;
+
     public Label NameLabel => _nameLabel ?? throw NotBuilt();
     public Label? LetterLabel => _letterLabel;
     public Image CurrentBgImage => _currentBgImg ?? throw NotBuilt();
