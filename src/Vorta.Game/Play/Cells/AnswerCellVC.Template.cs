@@ -8,7 +8,7 @@ namespace Vorta.Game;
 public partial class AnswerCellVC
 {
     public static readonly Vector2 TextCellSize = new(960, 170);
-    public static readonly Vector2 PictureCellSize = new(460, 460);
+    public static readonly Vector2 PictureCellSize = new(380, 380);
 
     /// <summary>The letters of the badges, by display position.</summary>
     public static readonly IReadOnlyList<string> Letters = ["А", "Б", "В", "Г"];
@@ -34,6 +34,8 @@ public partial class AnswerCellVC
         var background = Plate(root, "CurrentBg", palette.Plate);
         background.Type = ImageType.Sliced;
         background.PreserveAspect = pictures;
+        // option pictures have transparent margins: they sit on the white card of the cell
+        if (pictures) background.BackingColor = Color.White;
         var overlay = Plate(root, "ToChange", palette.Plate with { A = 0 });
         overlay.Type = ImageType.Sliced;
         // a shadow fills the quad's whole area beneath it, which would darken the picture under a frame

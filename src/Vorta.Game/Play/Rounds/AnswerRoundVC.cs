@@ -17,9 +17,6 @@ public abstract class AnswerRoundVC : Behaviour
     /// <summary>Title of the no-answer view.</summary>
     public const string TimeIsUpText = "Время вышло";
 
-    public static readonly Vector2 ContinueButtonSize = new(640, 150);
-    public const float ContinueButtonBottom = 70;
-
     // editor-set parts; the kinds' templates wire them
     protected RoundTextVC? _roundTextVC;
     protected readonly List<GameObject> _goToDeactiveIfNoAnswer = new();
@@ -67,11 +64,7 @@ public abstract class AnswerRoundVC : Behaviour
     {
         _noAnswerContainer = BuildNoAnswerPlate(GameObject, answerAreaCentreFromTop);
         _noAnswerContainer.SetActive(false);
-        var palette = UiPalette.Current;
-        var button = Ui.Button(GameObject, "ContinueBtn", ContinueCaption, palette.Gold, new Vector2(0.5f, 0), ContinueButtonSize,
-            new Vector2(0, ContinueButtonBottom + ContinueButtonSize.Y / 2), ContinueBtnTapped, palette.PlateText, fontSize: 60);
-        button.GameObject.GetComponent<Image>()!.GradientTop = Color.Hex("#FFE08A");
-        _continueButton = button;
+        _continueButton = RoundLayout.BottomButton(GameObject, "ContinueBtn", ContinueCaption, ContinueBtnTapped);
     }
 
     private static GameObject BuildNoAnswerPlate(GameObject parent, Vector2 centreFromTop)

@@ -29,7 +29,7 @@ public sealed class ChoiceAnswerRoundVC : CellsAnswerRoundVC
         view.BuildTextView();
         view._parentForCells = Ui.Node(root, "ParentForCells");
         view._goToDeactiveIfNoAnswer.Add(view._parentForCells);
-        view.BuildNoAnswerAndContinue(ChoiceRoundVC.CellsAreaCentreFromTop);
+        view.BuildNoAnswerAndContinue(RoundLayout.ColumnCentreFromTop);
         return view;
     }
 }
