@@ -18,9 +18,10 @@ public partial class AnswerCellVC
 
     /// <summary>
     /// Builds a cell under parent: a white rounded plate (the base picture), the verdict overlay over it, then a row
-    /// with the violet letter badge and the answer text. A picture cell is square and carries its badge in the corner.
+    /// with the violet letter badge and the answer text (and, in a cell the player drags, a grip at the right end).
+    /// A picture cell is square and carries its badge in the corner.
     /// </summary>
-    public static AnswerCellVC CreateTemplate(GameObject parent, CellType cellType, AnswerCellConfig config, string letter = "А")
+    public static AnswerCellVC CreateTemplate(GameObject parent, CellType cellType, AnswerCellConfig config, string letter = "А", bool draggable = false)
     {
         var palette = UiPalette.Current;
         var pictures = cellType == CellType.Pictures;
@@ -68,6 +69,15 @@ public partial class AnswerCellVC
         name.MinFontSize = 30;
         name.MaxFontSize = 52;
 
+        Image? grip = null;
+        if (draggable)
+        {
+            grip = Ui.Box(row, "Grip", palette.PlateMutedText, new Vector2(0.5f), new Vector2(64));
+            grip.Texture = ShapePictures.Grip;
+            grip.RaycastTarget = false;
+            Fixed(grip.GameObject, width: 64, flexible: 0);
+        }
+
         var button = root.AddComponent<Button>();
         button.Transition = SelectionTransition.None; // the states animate the cell; a press tint would fight them
 
@@ -79,6 +89,7 @@ public partial class AnswerCellVC
         cell._toChangeImage = overlay;
         cell._ownImage = own;
         cell._button = button;
+        cell._dragGrip = grip;
         cell._answerCellConfig = config;
         cell._currentBgSlot = new PictureSlot(background);
         cell._toChangeSlot = new PictureSlot(overlay);

@@ -56,8 +56,9 @@ public abstract class AnswerRoundVC : Behaviour
     /// <summary>Keeps the session's continue handler for the continue control.</summary>
     protected void KeepContinueCallback(Action? continueBtnTappedCallback) => _continueBtnTappedCallback = continueBtnTappedCallback;
 
-    /// <summary>Builds the explanation's text view at the top; the first part of every answer view.</summary>
-    protected void BuildTextView() => _roundTextVC = RoundTextVC.CreateTemplate(GameObject, minFontSize: 36, maxFontSize: 56, name: "ExplanationText");
+    /// <summary>Builds the explanation's text view at the top (of the usual height unless given); the first part of every answer view.</summary>
+    protected void BuildTextView(float? height = null) =>
+        _roundTextVC = RoundTextVC.CreateTemplate(GameObject, minFontSize: 36, maxFontSize: 56, name: "ExplanationText", height: height);
 
     /// <summary>Builds the hidden no-answer plate over the answer area, then the continue control at the bottom.</summary>
     protected void BuildNoAnswerAndContinue(Vector2 answerAreaCentreFromTop)

@@ -32,7 +32,7 @@ public sealed class PicturesAnswerRoundVC : CellsAnswerRoundVC
     {
         var root = Ui.Node(parent, "PicturesAnswerRound");
         var view = root.AddComponent<PicturesAnswerRoundVC>();
-        view.BuildTextView();
+        view.BuildTextView(PicturesRoundVC.TextViewHeight);
         var grid = new GameObject("Grid", root);
         grid.RectTransform.Place(new Vector2(0.5f, 1), PicturesRoundVC.GridSize, PicturesRoundVC.GridCentreFromTop, new Vector2(0.5f));
         var rowSize = new Vector2(PicturesRoundVC.GridSize.X, AnswerCellVC.PictureCellSize.Y);

@@ -12,7 +12,10 @@ public sealed partial class PicturesRoundVC
     /// <summary>The two-by-two grid of picture cells.</summary>
     public static Vector2 GridSize => 2 * AnswerCellVC.PictureCellSize + new Vector2(CellSpacing);
 
-    public static Vector2 GridCentreFromTop => RoundLayout.AnswersCentreFromTop(GridSize.Y);
+    /// <summary>The question's text view is lower than in the text kinds, to leave the pictures their room.</summary>
+    public const float TextViewHeight = 560;
+
+    public static Vector2 GridCentreFromTop => RoundLayout.AnswersCentreFromTop(GridSize.Y, TextViewHeight);
 
     /// <summary>Where cell i stands in the grid, from its centre: 0 and 1 above, 2 and 3 below, left before right.</summary>
     public static Vector2 CellOffset(int index)
@@ -30,7 +33,7 @@ public sealed partial class PicturesRoundVC
     {
         var root = Ui.Node(parent, "PicturesRound");
         var view = root.AddComponent<PicturesRoundVC>();
-        view._roundTextVC = RoundTextVC.CreateTemplate(root);
+        view._roundTextVC = RoundTextVC.CreateTemplate(root, height: TextViewHeight);
 
         var grid = new GameObject("AnswersContainer", root);
         grid.RectTransform.Place(new Vector2(0.5f, 1), GridSize, GridCentreFromTop, new Vector2(0.5f));

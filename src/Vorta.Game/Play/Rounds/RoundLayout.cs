@@ -24,9 +24,12 @@ public static class RoundLayout
 
     public const float BottomButtonMargin = 70;
 
-    /// <summary>The centre of an answer area of the given height, measured from the top of the round view.</summary>
-    public static Vector2 AnswersCentreFromTop(float areaHeight) =>
-        new(0, -(RoundTextVC.TopMargin + RoundTextVC.ViewSize.Y + AnswersGap + areaHeight / 2));
+    /// <summary>
+    /// The centre of an answer area of the given height, measured from the top of the round view, below a text view
+    /// of the given height (the usual one when not given).
+    /// </summary>
+    public static Vector2 AnswersCentreFromTop(float areaHeight, float? textViewHeight = null) =>
+        new(0, -(RoundTextVC.TopMargin + (textViewHeight ?? RoundTextVC.ViewSize.Y) + AnswersGap + areaHeight / 2));
 
     /// <summary>The container of a column of text cells under the question text: it stacks its children from the top.</summary>
     public static GameObject CellsColumn(GameObject parent)

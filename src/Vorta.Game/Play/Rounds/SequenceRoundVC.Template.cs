@@ -42,7 +42,7 @@ public sealed partial class SequenceRoundVC
         view._startMoveCellsPoint = start;
         view._focusFrame = frame.GameObject;
         view._cellTemplate = (container, index) =>
-            AnswerCellVC.CreateTemplate(container, AnswerCellVC.CellType.Default, cellConfig, PlaceNumber(index));
+            AnswerCellVC.CreateTemplate(container, AnswerCellVC.CellType.Default, cellConfig, PlaceNumber(index), draggable: true);
         view._nextButton = RoundLayout.BottomButton(root, "NextBtn", LocalizedText.TOrBuiltIn("kSubmitAnswer"), view.NextBtnTapped);
         view._answerViewTemplate = SequenceAnswerRoundVC.CreateTemplate;
         UseGameViewLayer(root);
