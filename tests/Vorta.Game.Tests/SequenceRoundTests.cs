@@ -224,4 +224,42 @@ public sealed class SequenceRoundTests
         Assert.False(view.FocusItem(0)); // the order is settled
         Assert.Equal(-1, view.FocusedIndex);
     }
+
+    [Fact]
+    public void The_shipped_sequence_round_plays_to_its_end_in_the_round_player_by_the_finger()
+    {
+        using var folder = new TempDataFolder();
+        using var run = new RoundPlayerRun(1, 4);
+        var engine = run.Engine;
+        engine.StepSeconds(2.5f);
+        var question = run.Player.Session.NextQuestionData!;
+        var view = run.Player.View.RoundViews.GetComponentInChildren<SequenceRoundVC>()!;
+        // the right order, built by dragging the items to the top from the last to the first
+        foreach (var item in new[] { question.Answer4, question.Answer3, question.Answer2, question.Answer1 })
+        {
+            var cell = view.AnswerCells.Single(c => c.AnswerName == item);
+            var from = Taps.ScreenOf(engine, cell.GameObject);
+            Taps.Press(engine, from);
+            Taps.MoveTo(engine, from + new Vector2(0, 30));
+            engine.StepSeconds(0.3f);
+            var top = engine.Canvas.WorldToScreen(view.AnswersContainer!.RectTransform.WorldRect.Max with { X = cell.RectTransform.Position.X });
+            Taps.MoveTo(engine, top);
+            Taps.Release(engine, top);
+            engine.StepSeconds(0.4f);
+        }
+        Taps.Click(engine, view.NextButton!.GameObject);
+        engine.StepSeconds(2f);
+        Assert.All(view.ChoicedAnswerCells, c => Assert.Equal(State.True, c.CellState));
+        Assert.Equal(4, run.Player.Progress!.GameProgressData.GetRoundScore(4));
+        run.Continue();
+
+        for (var asked = 1; asked < 5; asked++)
+        {
+            Taps.Click(engine, run.Player.View.RoundViews.GetComponentInChildren<SequenceRoundVC>()!.NextButton!.GameObject);
+            engine.StepSeconds(2f);
+            run.Continue();
+        }
+        Assert.True(run.Player.View.Overlay.ActiveSelf);
+        Assert.Equal(4, run.Player.Progress!.GameProgressData.CompletedRounds);
+    }
 }
