@@ -18,7 +18,7 @@ public sealed partial class ChoiceRoundVC : PickOneRoundVC
     public override void Setup(GameData.RoundData.QuestionData questionData, bool shuffleAnswers, Action answeringFinishCallback, Action setupFinishCallback)
     {
         SetupQuestion(questionData, shuffleAnswers, answeringFinishCallback);
-        for (var i = 0; i < _answers.Count; i++) AddAnswerCell(CreateCell(i), AnswerCellVC.CellType.Default, _answers[i]);
+        for (var i = 0; i < _answers.Count; i++) AddAnswerCell(CreateCell(_cellTemplate, AnswersContainer!, i), AnswerCellVC.CellType.Default, _answers[i]);
         StartRoutine(CalculateAndSetupMinFontSize());
         StartRoutine(ShowUpAnimation(setupFinishCallback));
     }
@@ -32,31 +32,16 @@ public sealed partial class ChoiceRoundVC : PickOneRoundVC
     public IEnumerator ShowUpAnimation(Action? finishCallback)
     {
         var pace = _showAnswerCellMoveObjACProperties.time;
-        yield return ActionsBeforePlayShowUpAnimation();
-        // the flights aim at the cells' laid-out places, so the layout must be current before they are hidden
-        Engine.Layout.ForceRebuild();
-        foreach (var cell in _answerCellVCsList) cell.GameObject.SetActive(false);
-        yield return RoundTextVC.ShowUpTextAnimation();
+        yield return BeginShowUp(_answerCellVCsList);
         var container = AnswersContainer!;
         var start = _startMoveCellsPoint?.RectTransform.Position ?? RectTransform.Position;
         foreach (var cell in _answerCellVCsList)
         {
             var target = cell;
-            target.GameObject.SetActive(false);
             StartFlyInClone(container, target, start, target.RectTransform.Position, () => target.GameObject.SetActive(true));
             yield return new WaitForSeconds(pace / 2);
         }
         yield return new WaitForSeconds(pace / 2);
-        foreach (var child in container.Children) child.SetActive(true);
-        finishCallback?.Invoke();
-    }
-
-    private AnswerCellVC CreateCell(int index)
-    {
-        var cell = _cellTemplate is { } template
-            ? template(AnswersContainer!, index)
-            : AnswerCellVC.CreateTemplate(AnswersContainer!, AnswerCellVC.CellType.Default, new AnswerCellConfig(), AnswerCellVC.LetterFor(index));
-        UseLayerOfView(cell.GameObject);
-        return cell;
+        EndShowUp(_answerCellVCsList, [], container, finishCallback);
     }
 }

@@ -48,20 +48,14 @@ public sealed partial class PicturesRoundVC : PickOneRoundVC
     public IEnumerator ShowUpAnimation(Action? finishCallback)
     {
         var pace = _showAnswerCellMoveObjACProperties.time;
-        yield return ActionsBeforePlayShowUpAnimation();
-        Engine.Layout.ForceRebuild();
+        yield return BeginShowUp(_answerCellVCsList);
         var ends = _answerCellVCsList.Select(c => c.RectTransform.Position).ToList();
-        foreach (var cell in _answerCellVCsList) cell.GameObject.SetActive(false);
-        yield return RoundTextVC.ShowUpTextAnimation();
         var clones = new List<MoveObjAC>();
         SlideRowIn(2, ends, clones);
         yield return new WaitForSeconds(pace / 2);
         SlideRowIn(0, ends, clones);
         yield return new WaitForSeconds(pace);
-        foreach (var cell in _answerCellVCsList) cell.GameObject.SetActive(true);
-        foreach (var clone in clones) Engine.Destroy(clone.GameObject);
-        foreach (var child in AnswersContainer!.Children) child.SetActive(true);
-        finishCallback?.Invoke();
+        EndShowUp(_answerCellVCsList, clones, AnswersContainer!, finishCallback);
     }
 
     /// <summary>A fly-in clone of a cell sliding along the height of its place, kept at its end; not started.</summary>

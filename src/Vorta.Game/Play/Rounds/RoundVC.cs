@@ -84,6 +84,35 @@ public abstract partial class RoundVC : Behaviour, IRoundViewInfo
         return animator;
     }
 
+    /// <summary>
+    /// The start of a show-up with cells: the step before it, the layout made current (the flights aim at the cells'
+    /// laid-out places, so it must be current before they are hidden), the cells hidden, the text's show-up.
+    /// </summary>
+    protected IEnumerator BeginShowUp(IReadOnlyList<AnswerCellVC> cells)
+    {
+        yield return ActionsBeforePlayShowUpAnimation();
+        Engine.Layout.ForceRebuild();
+        foreach (var cell in cells) cell.GameObject.SetActive(false);
+        yield return RoundTextVC.ShowUpTextAnimation();
+    }
+
+    /// <summary>The end of a show-up: the cells shown in their places, the clones kept at their ends gone, the view ready.</summary>
+    protected void EndShowUp(IReadOnlyList<AnswerCellVC> cells, IEnumerable<MoveObjAC> keptClones, GameObject container, Action? finishCallback)
+    {
+        foreach (var cell in cells) cell.GameObject.SetActive(true);
+        foreach (var clone in keptClones) Engine.Destroy(clone.GameObject);
+        foreach (var child in container.Children) child.SetActive(true);
+        finishCallback?.Invoke();
+    }
+
+    /// <summary>Creates the cell of a display position from the view's cell template, on the view's layer.</summary>
+    protected AnswerCellVC CreateCell(Func<GameObject, int, AnswerCellVC>? cellTemplate, GameObject container, int index)
+    {
+        var cell = (cellTemplate ?? throw new InvalidOperationException($"{GetType().Name} has no cell template; build it with its template"))(container, index);
+        UseLayerOfView(cell.GameObject);
+        return cell;
+    }
+
     /// <summary>The four answer fields in their authored order, an absent one as an empty text.</summary>
     protected static List<string> AnswerFields(GameData.RoundData.QuestionData questionData) =>
         [questionData.Answer1 ?? "", questionData.Answer2 ?? "", questionData.Answer3 ?? "", questionData.Answer4 ?? ""];
@@ -128,7 +157,7 @@ public abstract partial class RoundVC : Behaviour, IRoundViewInfo
     protected static void UseGameViewLayer(GameObject root) => SetLayer(root, Layers.GameView);
 
     /// <summary>Puts a part created after the template (a cell) on the view's own layer, so it shows up with the view.</summary>
-    protected void UseLayerOfView(GameObject part) => SetLayer(part, GameObject.Layer);
+    private void UseLayerOfView(GameObject part) => SetLayer(part, GameObject.Layer);
 
     private static void SetLayer(GameObject root, int layer)
     {

@@ -54,7 +54,7 @@ public sealed partial class SequenceRoundVC : RoundVC, IRoundController
         CommonSetup(questionData);
         for (var i = 0; i < _answers.Count; i++)
         {
-            var cell = CreateCell(i);
+            var cell = CreateCell(_cellTemplate, AnswersContainer!, i);
             _answerCellVCsList.Add(cell);
             cell.Setup(AnswerCellVC.CellType.Default, _answers[i], null);
             cell.SetAnimationDuration(_cellChangeStateAnimateTime);
@@ -152,26 +152,18 @@ public sealed partial class SequenceRoundVC : RoundVC, IRoundController
     public IEnumerator ShowUpAnimation(Action? finishCallback)
     {
         var pace = _showAnswerCellMoveObjACProperties.time;
-        yield return ActionsBeforePlayShowUpAnimation();
-        Engine.Layout.ForceRebuild();
-        foreach (var cell in _answerCellVCsList) cell.GameObject.SetActive(false);
-        yield return RoundTextVC.ShowUpTextAnimation();
+        yield return BeginShowUp(_answerCellVCsList);
         var container = AnswersContainer!;
         var startX = (_startMoveCellsPoint?.RectTransform ?? RectTransform).Position.X;
         var clones = new List<MoveObjAC>();
         for (var i = _answerCellVCsList.Count - 1; i >= 0; i--)
         {
-            var cell = _answerCellVCsList[i];
-            cell.GameObject.SetActive(false);
-            var end = cell.RectTransform.Position;
-            clones.Add(StartFlyInClone(container, cell, new Vector2(startX, end.Y), end, destroyAtEnd: false));
+            var end = _answerCellVCsList[i].RectTransform.Position;
+            clones.Add(StartFlyInClone(container, _answerCellVCsList[i], new Vector2(startX, end.Y), end, destroyAtEnd: false));
             yield return new WaitForSeconds(pace / 2);
         }
         yield return new WaitForSeconds(pace / 2);
-        foreach (var cell in _answerCellVCsList) cell.GameObject.SetActive(true);
-        foreach (var clone in clones) Engine.Destroy(clone.GameObject);
-        foreach (var child in container.Children) child.SetActive(true);
-        finishCallback?.Invoke();
+        EndShowUp(_answerCellVCsList, clones, container, finishCallback);
     }
 
     /// <summary>The badges number the places, so they follow the items as the player reorders them.</summary>
@@ -218,14 +210,5 @@ public sealed partial class SequenceRoundVC : RoundVC, IRoundController
         _focusFrame.SetParent(cell.GameObject, worldPositionStays: false);
         _focusFrame.RectTransform.Stretch(-FocusFrameOutset, -FocusFrameOutset, -FocusFrameOutset, -FocusFrameOutset);
         _focusFrame.SetActive(true);
-    }
-
-    private AnswerCellVC CreateCell(int index)
-    {
-        var cell = _cellTemplate is { } template
-            ? template(AnswersContainer!, index)
-            : AnswerCellVC.CreateTemplate(AnswersContainer!, AnswerCellVC.CellType.Default, new AnswerCellConfig(), PlaceNumber(index));
-        UseLayerOfView(cell.GameObject);
-        return cell;
     }
 }
