@@ -19,41 +19,20 @@ public sealed class PicturesRoundTests
         return question;
     }
 
-    /// <summary>A pictures round driven as the session drives it, with taps at the pictures.</summary>
-    private sealed class Play : IDisposable
+    /// <summary>A pictures round with taps at the pictures.</summary>
+    private sealed class Play : RoundPlay<PicturesRoundVC>
     {
-        private readonly QuestionData _question;
-
         public Play(QuestionData question)
-        {
-            _question = question;
-            Stage = new RoundStage();
-            Stage.Engine.Camera.CullingMask = ~(1 << Layers.GameView); // as the session leaves it
-            View = PicturesRoundVC.CreateTemplate(Stage.Parent, new AnswerCellConfig());
-            Round.Setup(question, false, () => Answered++, () => Ready++);
-            Stage.StepUntil(() => Ready > 0);
-            Stage.Engine.Step();
-        }
-
-        public RoundStage Stage { get; }
-        public PicturesRoundVC View { get; }
-        public IRoundController Round => View;
-        public int Answered { get; private set; }
-        public int Ready { get; private set; }
+            : base(parent => PicturesRoundVC.CreateTemplate(parent, new AnswerCellConfig()), question, shuffle: false) => Engine.Step();
 
         public void Tap(int index) => Stage.Tap(View.AnswerCells[index].GameObject);
 
+        /// <summary>Judges the answer and shows the answer view.</summary>
         public PicturesAnswerRoundVC Answer(bool timeOut = false)
         {
-            var judged = false;
-            Stage.Host.StartRoutine(Round.ChangeCellsStates(_question, () => judged = true));
-            Stage.StepUntil(() => judged);
-            Round.ShowAnswer(timeOut, () => { });
-            Stage.Engine.StepSeconds(0.6f);
-            return Stage.Engine.Hierarchy.FindFirst<PicturesAnswerRoundVC>()!;
+            Judge();
+            return ShowAnswer<PicturesAnswerRoundVC>(timeOut);
         }
-
-        public void Dispose() => Stage.Dispose();
     }
 
     [Fact]

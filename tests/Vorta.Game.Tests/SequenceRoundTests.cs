@@ -15,28 +15,11 @@ public sealed class SequenceRoundTests
     private static readonly string[] s_rightOrder = ["Меркурий", "Венера", "Земля", "Марс"];
     private static readonly QuestionData s_planets = Question(s_rightOrder);
 
-    /// <summary>A sequence round driven as the session drives it, with the finger on the screen.</summary>
-    private sealed class Play : IDisposable
+    /// <summary>A sequence round with the finger on the screen.</summary>
+    private sealed class Play : RoundPlay<SequenceRoundVC>
     {
-        private readonly QuestionData _question;
-
         public Play(QuestionData question, bool shuffle = false)
-        {
-            _question = question;
-            Stage = new RoundStage();
-            Stage.Engine.Camera.CullingMask = ~(1 << Layers.GameView); // as the session leaves it
-            View = SequenceRoundVC.CreateTemplate(Stage.Parent, new AnswerCellConfig());
-            Round.Setup(question, shuffle, () => Answered++, () => Ready++);
-            Stage.StepUntil(() => Ready > 0);
-            Engine.Step();
-        }
-
-        public RoundStage Stage { get; }
-        public GameEngine Engine => Stage.Engine;
-        public SequenceRoundVC View { get; }
-        public IRoundController Round => View;
-        public int Answered { get; private set; }
-        public int Ready { get; private set; }
+            : base(parent => SequenceRoundVC.CreateTemplate(parent, new AnswerCellConfig()), question, shuffle) => Engine.Step();
 
         public AnswerCellVC Cell(string item) => View.AnswerCells.Single(c => c.AnswerName == item);
 
@@ -46,39 +29,11 @@ public sealed class SequenceRoundTests
         public List<string> Order() =>
             View.AnswersContainer!.Children.Select(c => c.GetComponent<AnswerCellVC>()).OfType<AnswerCellVC>().Select(c => c.AnswerName).ToList();
 
-        /// <summary>
-        /// Takes an item, waits for its slot to close, moves the finger to the point that target reads off the list as
-        /// it stands then, lets go and waits for the drop to land.
-        /// </summary>
-        public void Drag(string item, Func<Vector2> target)
-        {
-            var from = ScreenOf(item);
-            Taps.Press(Engine, from);
-            Taps.MoveTo(Engine, from + new Vector2(0, 30)); // past the drag threshold
-            Engine.StepSeconds(0.3f);
-            var to = target();
-            Taps.MoveTo(Engine, to);
-            Taps.Release(Engine, to);
-            Engine.StepSeconds(0.4f);
-        }
+        public void Drag(string item, Func<Vector2> target) => Taps.Drag(Engine, ScreenOf(item), target);
 
         public void Submit() => Stage.Tap(View.NextButton!.GameObject);
 
-        public void Judge()
-        {
-            var judged = false;
-            Stage.Host.StartRoutine(Round.ChangeCellsStates(_question, () => judged = true));
-            Stage.StepUntil(() => judged);
-        }
-
-        public SequenceAnswerRoundVC ShowAnswer(bool timeOut)
-        {
-            Round.ShowAnswer(timeOut, () => { });
-            Engine.StepSeconds(0.6f);
-            return Engine.Hierarchy.FindFirst<SequenceAnswerRoundVC>()!;
-        }
-
-        public void Dispose() => Stage.Dispose();
+        public SequenceAnswerRoundVC ShowAnswer(bool timeOut) => ShowAnswer<SequenceAnswerRoundVC>(timeOut);
     }
 
     public enum Drop { BetweenEarthAndMars, AboveMercury, BelowMars, BetweenMercuryAndVenus }
@@ -238,14 +193,8 @@ public sealed class SequenceRoundTests
         foreach (var item in new[] { question.Answer4, question.Answer3, question.Answer2, question.Answer1 })
         {
             var cell = view.AnswerCells.Single(c => c.AnswerName == item);
-            var from = Taps.ScreenOf(engine, cell.GameObject);
-            Taps.Press(engine, from);
-            Taps.MoveTo(engine, from + new Vector2(0, 30));
-            engine.StepSeconds(0.3f);
-            var top = engine.Canvas.WorldToScreen(view.AnswersContainer!.RectTransform.WorldRect.Max with { X = cell.RectTransform.Position.X });
-            Taps.MoveTo(engine, top);
-            Taps.Release(engine, top);
-            engine.StepSeconds(0.4f);
+            var top = view.AnswersContainer!.RectTransform.WorldRect.Max with { X = cell.RectTransform.Position.X };
+            Taps.Drag(engine, Taps.ScreenOf(engine, cell.GameObject), () => engine.Canvas.WorldToScreen(top));
         }
         Taps.Click(engine, view.NextButton!.GameObject);
         engine.StepSeconds(2f);

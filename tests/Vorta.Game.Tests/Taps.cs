@@ -24,6 +24,21 @@ internal static class Taps
 
     public static void Release(GameEngine engine, Vector2 screen) => Queue(engine, PointerAction.Up, screen);
 
+    /// <summary>
+    /// A drag: presses at from and moves past the drag threshold, waits while the item lifts, moves to the point that
+    /// to reads off the screen as it stands then, lets go and waits for the drop to land.
+    /// </summary>
+    public static void Drag(GameEngine engine, Vector2 from, Func<Vector2> to)
+    {
+        Press(engine, from);
+        MoveTo(engine, from + new Vector2(0, 30));
+        engine.StepSeconds(0.3f);
+        var at = to();
+        MoveTo(engine, at);
+        Release(engine, at);
+        engine.StepSeconds(0.4f);
+    }
+
     private static void Queue(GameEngine engine, PointerAction action, Vector2 screen)
     {
         engine.Input.QueuePointer(action, screen);
