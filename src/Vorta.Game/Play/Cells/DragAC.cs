@@ -17,7 +17,7 @@ public sealed class DragAC : Behaviour
         /// <summary>Scale of the copy while dragged.</summary>
         public float scale = 1.05f;
         /// <summary>Opacity of the copy while dragged, when it changes.</summary>
-        public float alpha = 0.9f;
+        public float alpha = 0.95f;
         /// <summary>Seconds of the lift and of the drop.</summary>
         public float time = 0.15f;
         public bool changeAlpha = true;

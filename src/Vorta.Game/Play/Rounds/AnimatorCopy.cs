@@ -44,13 +44,14 @@ public static class AnimatorCopy
                 if (kind.IsInstanceOfType(component)) copy.GameObject.Engine.Destroy(component);
     }
 
-    /// <summary>Fades every picture and text of the copy to an opacity; the tweens are added to started when given.</summary>
+    /// <summary>
+    /// Fades the copy, pictures and texts alike, to an opacity through one group over the whole copy, so that parts
+    /// meant to be unseen (a clear hit area, an overlay not showing) stay unseen. The tween is added to started when given.
+    /// </summary>
     public static void Fade(RectTransform copy, float alpha, float duration, List<Tween>? started = null)
     {
-        foreach (var graphic in copy.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
-        {
-            var tween = graphic.TweenAlpha(alpha, duration);
-            started?.Add(tween);
-        }
+        var group = copy.GameObject.GetComponent<CanvasGroup>() ?? copy.GameObject.AddComponent<CanvasGroup>();
+        var tween = group.TweenAlpha(alpha, duration);
+        started?.Add(tween);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Vorta.Engine;
 using Vorta.Engine.UI;
@@ -166,15 +165,18 @@ public sealed partial class SequenceRoundVC : RoundVC, IRoundController
         EndShowUp(_answerCellVCsList, clones, container, finishCallback);
     }
 
-    /// <summary>The badges number the places, so they follow the items as the player reorders them.</summary>
+    /// <summary>
+    /// The badges number the places, so they follow the items as the player reorders them; the item being dragged
+    /// has left its place (its slot is closed) until it lands.
+    /// </summary>
     protected override void LateUpdate()
     {
-        var order = CurrentOrder();
-        for (var i = 0; i < order.Count; i++)
+        var place = 0;
+        foreach (var cell in CurrentOrder())
         {
-            if (order[i].LetterLabel is not { } badge) continue;
-            var number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            if (badge.Text != number) badge.Text = number;
+            if (cell.RectTransform.LocalScale == Vector2.Zero) continue;
+            var number = PlaceNumber(place++);
+            if (cell.LetterLabel is { } badge && badge.Text != number) badge.Text = number;
         }
     }
 
