@@ -10,8 +10,8 @@ namespace Vorta.Game;
 /// </summary>
 public sealed class SequenceAnswerRoundVC : CellsAnswerRoundVC
 {
-    /// <summary>How far the backdrop reaches beyond the items.</summary>
-    public const float BackdropPadding = 24;
+    /// <summary>How far the backdrop reaches beyond the items: at the sides, and above and below (the continue control is close below).</summary>
+    public static readonly Vector2 BackdropPadding = new(24, 6);
 
     private GameObject? _bgContainer;
     private GameObject? _currentSequenceParent;
@@ -39,7 +39,7 @@ public sealed class SequenceAnswerRoundVC : CellsAnswerRoundVC
         var view = root.AddComponent<SequenceAnswerRoundVC>();
         view.BuildTextView();
         var backdrop = Ui.Box(root, "BgContainer", Color.White.WithAlpha(0.1f), new Vector2(0.5f, 1),
-            RoundLayout.ColumnSize + new Vector2(2 * BackdropPadding), RoundLayout.ColumnCentreFromTop, radius: 56);
+            RoundLayout.ColumnSize + 2 * BackdropPadding, RoundLayout.ColumnCentreFromTop, radius: 44);
         backdrop.RaycastTarget = false;
         view._bgContainer = backdrop.GameObject;
         view._currentSequenceParent = Ui.Node(root, "CurrentSequenceParent");
