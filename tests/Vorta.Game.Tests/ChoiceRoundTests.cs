@@ -7,45 +7,13 @@ namespace Vorta.Game.Tests;
 
 public sealed class ChoiceRoundTests
 {
-    /// <summary>A choice round driven as the session drives it: through its contract, with taps at the cells.</summary>
-    private sealed class Play : IDisposable
+    /// <summary>A choice round with taps at the cells.</summary>
+    private sealed class Play(QuestionData question, bool shuffle = false)
+        : RoundPlay<ChoiceRoundVC>(parent => ChoiceRoundVC.CreateTemplate(parent, new AnswerCellConfig()), question, shuffle)
     {
-        private readonly QuestionData _question;
-
-        public Play(QuestionData question, bool shuffle = false)
-        {
-            _question = question;
-            Stage = new RoundStage();
-            Stage.Engine.Camera.CullingMask = ~(1 << Layers.GameView); // as the session leaves it
-            View = ChoiceRoundVC.CreateTemplate(Stage.Parent, new AnswerCellConfig());
-            Round.Setup(question, shuffle, () => Answered++, () => Ready++);
-            Stage.StepUntil(() => Ready > 0);
-        }
-
-        public RoundStage Stage { get; }
-        public ChoiceRoundVC View { get; }
-        public IRoundController Round => View;
-        public int Answered { get; private set; }
-        public int Ready { get; private set; }
-        public int Continued { get; private set; }
-
         public void TapCell(int index) => Stage.Tap(View.AnswerCells[index].GameObject);
 
-        public void Judge()
-        {
-            var judged = false;
-            Stage.Host.StartRoutine(Round.ChangeCellsStates(_question, () => judged = true));
-            Stage.StepUntil(() => judged);
-        }
-
-        public ChoiceAnswerRoundVC ShowAnswer(bool timeOut)
-        {
-            Round.ShowAnswer(timeOut, () => Continued++);
-            Stage.Engine.StepSeconds(0.6f);
-            return Stage.Engine.Hierarchy.FindFirst<ChoiceAnswerRoundVC>()!;
-        }
-
-        public void Dispose() => Stage.Dispose();
+        public ChoiceAnswerRoundVC ShowAnswer(bool timeOut) => ShowAnswer<ChoiceAnswerRoundVC>(timeOut);
     }
 
     [Fact]

@@ -6,16 +6,6 @@ namespace Vorta.Game.Tests;
 /// <summary>A choice round played in the round player with taps at screen points, as a player would.</summary>
 public sealed class RoundPlayerTests
 {
-    /// <summary>The round waits for its pictures, which decode on a worker in real time, not on the test's clock.</summary>
-    private static void LetPicturesArrive(GameEngine engine)
-    {
-        engine.Step();
-        Assert.True(engine.Assets.WaitForDecodes(TimeSpan.FromSeconds(30)));
-    }
-
-    private static List<AnswerCellVC> Cells(GameEngine engine, PlayRoundSC sc) =>
-        sc.View.RoundViews.GetComponentsInChildren<AnswerCellVC>();
-
     private static JsonElement ProgressFile() =>
         JsonDocument.Parse(File.ReadAllText(GameProgressDataProvider.GetFilePath(1))).RootElement;
 
@@ -23,31 +13,27 @@ public sealed class RoundPlayerTests
     public void Tapping_the_right_then_a_wrong_cell_shows_the_verdicts_and_saves_the_progress()
     {
         using var folder = new TempDataFolder();
-        using var engine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 5 });
-        GameScreens.RegisterAll(engine);
-        PlayRoundSC.Prepare(new PlayRoundSC.SceneParameters(1, 1));
-        engine.Scenes.LoadImmediate(PlayRoundSC.SceneName);
-        LetPicturesArrive(engine);
+        using var run = new RoundPlayerRun(1, 1);
+        var engine = run.Engine;
         engine.StepSeconds(2.5f); // fade-in, question text, the cells' fly-in
-        var sc = engine.Hierarchy.FindFirst<PlayRoundSC>()!;
+        var sc = run.Player;
         var question = sc.Session.NextQuestionData!;
         Assert.Equal(string.IsNullOrEmpty(question.AnswerPicFileName), question.AnswerImg is null); // loaded before the round
 
-        var right = Cells(engine, sc).Single(c => c.AnswerName == question.Answer1);
+        var right = run.Cells().Single(c => c.AnswerName == question.Answer1);
         Taps.Click(engine, right.GameObject);
         engine.StepSeconds(1.5f);
         Assert.Equal(AnswerCellVC.State.True, right.CellState);
-        Assert.All(Cells(engine, sc).Where(c => c != right), c => Assert.Equal(AnswerCellVC.State.Empty, c.CellState));
+        Assert.All(run.Cells().Where(c => c != right), c => Assert.Equal(AnswerCellVC.State.Empty, c.CellState));
         Assert.Equal("1", sc.View.ScoreLabel.Text);
         var saved = ProgressFile();
         Assert.Equal(1, saved.GetProperty("completedQuestionsCount").GetInt32());
         Assert.Equal(1, saved.GetProperty("visibleInGameScore").GetInt32());
 
-        Taps.Click(engine, engine.Hierarchy.Find("ContinueBtn")!);
-        engine.StepSeconds(2.5f);
+        run.Continue();
         var second = sc.Session.NextQuestionData!;
         Assert.NotSame(question, second);
-        var cells = Cells(engine, sc);
+        var cells = run.Cells();
         var wrong = cells.First(c => c.AnswerName != second.Answer1);
         Taps.Click(engine, wrong.GameObject);
         Taps.Click(engine, cells.Single(c => c.AnswerName == second.Answer1).GameObject); // blocked: only the first tap counts
@@ -74,13 +60,8 @@ public sealed class RoundPlayerTests
         record.TryIncrementCompletedQuestionsForLastPlayedRoundCount(2);
         provider.SaveData();
 
-        using var engine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 5 });
-        GameScreens.RegisterAll(engine);
-        PlayRoundSC.Prepare(new PlayRoundSC.SceneParameters(1, 1));
-        engine.Scenes.LoadImmediate(PlayRoundSC.SceneName);
-        LetPicturesArrive(engine);
-        engine.StepSeconds(1f);
-        var sc = engine.Hierarchy.FindFirst<PlayRoundSC>()!;
-        Assert.Equal(3, sc.Session.NextQuestionData!.Number);
+        using var run = new RoundPlayerRun(1, 1);
+        run.Engine.StepSeconds(1f);
+        Assert.Equal(3, run.Player.Session.NextQuestionData!.Number);
     }
 }

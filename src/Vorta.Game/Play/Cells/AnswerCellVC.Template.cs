@@ -8,7 +8,7 @@ namespace Vorta.Game;
 public partial class AnswerCellVC
 {
     public static readonly Vector2 TextCellSize = new(960, 170);
-    public static readonly Vector2 PictureCellSize = new(460, 460);
+    public static readonly Vector2 PictureCellSize = new(380, 380);
 
     /// <summary>The letters of the badges, by display position.</summary>
     public static readonly IReadOnlyList<string> Letters = ["А", "Б", "В", "Г"];
@@ -18,9 +18,10 @@ public partial class AnswerCellVC
 
     /// <summary>
     /// Builds a cell under parent: a white rounded plate (the base picture), the verdict overlay over it, then a row
-    /// with the violet letter badge and the answer text. A picture cell is square and carries its badge in the corner.
+    /// with the violet letter badge and the answer text (and, in a cell the player drags, a grip at the right end).
+    /// A picture cell is square and carries its badge in the corner.
     /// </summary>
-    public static AnswerCellVC CreateTemplate(GameObject parent, CellType cellType, AnswerCellConfig config, string letter = "А")
+    public static AnswerCellVC CreateTemplate(GameObject parent, CellType cellType, AnswerCellConfig config, string letter = "А", bool draggable = false)
     {
         var palette = UiPalette.Current;
         var pictures = cellType == CellType.Pictures;
@@ -34,6 +35,8 @@ public partial class AnswerCellVC
         var background = Plate(root, "CurrentBg", palette.Plate);
         background.Type = ImageType.Sliced;
         background.PreserveAspect = pictures;
+        // option pictures have transparent margins: they sit on the white card of the cell
+        if (pictures) background.BackingColor = Color.White;
         var overlay = Plate(root, "ToChange", palette.Plate with { A = 0 });
         overlay.Type = ImageType.Sliced;
         // a shadow fills the quad's whole area beneath it, which would darken the picture under a frame
@@ -66,6 +69,15 @@ public partial class AnswerCellVC
         name.MinFontSize = 30;
         name.MaxFontSize = 52;
 
+        Image? grip = null;
+        if (draggable)
+        {
+            grip = Ui.Box(row, "Grip", palette.PlateMutedText, new Vector2(0.5f), new Vector2(64));
+            grip.Texture = ShapePictures.Grip;
+            grip.RaycastTarget = false;
+            Fixed(grip.GameObject, width: 64, flexible: 0);
+        }
+
         var button = root.AddComponent<Button>();
         button.Transition = SelectionTransition.None; // the states animate the cell; a press tint would fight them
 
@@ -77,6 +89,7 @@ public partial class AnswerCellVC
         cell._toChangeImage = overlay;
         cell._ownImage = own;
         cell._button = button;
+        cell._dragGrip = grip;
         cell._answerCellConfig = config;
         cell._currentBgSlot = new PictureSlot(background);
         cell._toChangeSlot = new PictureSlot(overlay);

@@ -45,6 +45,7 @@ public partial class AnswerCellVC : Behaviour, IAnswerCellVC, ListOfDraggableEle
     private Image? _ownImage;
     private Image? _letterFrameImg;
     private Button? _button;
+    private Image? _dragGrip;
     private AnswerCellConfig _answerCellConfig = new();
     private float _emptyStateCurrentBgAlpha = 0.35f;
     private float _emptyStateBgAlpha = 0.45f;
@@ -70,6 +71,9 @@ public partial class AnswerCellVC : Behaviour, IAnswerCellVC, ListOfDraggableEle
     public bool ChangeStateInProcessing => _changeStateInProcessing;
     public bool IsDraggable => _isDraggable;
     public Vector2 Size => RectTransform.Size;
+
+    /// <summary>The cell takes taps now: its touches are not blocked.</summary>
+    public bool TakesTaps => _button is null || _button.Interactable;
 
     public Label NameLabel => _nameLabel ?? throw NotBuilt();
     public Label? LetterLabel => _letterLabel;
@@ -104,6 +108,7 @@ public partial class AnswerCellVC : Behaviour, IAnswerCellVC, ListOfDraggableEle
         if (state is State.True or State.False or State.Empty)
         {
             SetBlockTouches(true);
+            _dragGrip?.GameObject.SetActive(false); // a judged cell is not dragged any more
             ShowVerdictPicture(state);
         }
         if (_animateChangeState is { IsDone: false } running)
@@ -278,13 +283,19 @@ public partial class AnswerCellVC : Behaviour, IAnswerCellVC, ListOfDraggableEle
         _ => (Color.Black, 1f),
     };
 
-    /// <summary>The letter badge follows the verdict: a light disc on the right or wrong plate, dimmed when left aside.</summary>
+    /// <summary>
+    /// The letter badge follows the verdict: a light disc on the right or wrong plate (on a picture, which keeps its
+    /// own colours, a disc of the verdict's colour), dimmed when left aside.
+    /// </summary>
     private void TintLetterFrame(float duration)
     {
         if (_letterFrameImg is null) return;
-        var accent = UiPalette.Current.Accent;
+        var palette = UiPalette.Current;
+        var accent = palette.Accent;
         var target = _state switch
         {
+            State.True when _cellType == CellType.Pictures => palette.Right,
+            State.False when _cellType == CellType.Pictures => palette.Wrong,
             State.True or State.False => new Color(1, 1, 1, 0.28f),
             State.Empty => accent with { A = _emptyStateBgAlpha },
             _ => accent,

@@ -17,9 +17,6 @@ public abstract class AnswerRoundVC : Behaviour
     /// <summary>Title of the no-answer view.</summary>
     public const string TimeIsUpText = "Время вышло";
 
-    public static readonly Vector2 ContinueButtonSize = new(640, 150);
-    public const float ContinueButtonBottom = 70;
-
     // editor-set parts; the kinds' templates wire them
     protected RoundTextVC? _roundTextVC;
     protected readonly List<GameObject> _goToDeactiveIfNoAnswer = new();
@@ -59,19 +56,16 @@ public abstract class AnswerRoundVC : Behaviour
     /// <summary>Keeps the session's continue handler for the continue control.</summary>
     protected void KeepContinueCallback(Action? continueBtnTappedCallback) => _continueBtnTappedCallback = continueBtnTappedCallback;
 
-    /// <summary>Builds the explanation's text view at the top; the first part of every answer view.</summary>
-    protected void BuildTextView() => _roundTextVC = RoundTextVC.CreateTemplate(GameObject, minFontSize: 36, maxFontSize: 56, name: "ExplanationText");
+    /// <summary>Builds the explanation's text view at the top (of the usual height unless given); the first part of every answer view.</summary>
+    protected void BuildTextView(float? height = null) =>
+        _roundTextVC = RoundTextVC.CreateTemplate(GameObject, minFontSize: 36, maxFontSize: 56, name: "ExplanationText", height: height);
 
     /// <summary>Builds the hidden no-answer plate over the answer area, then the continue control at the bottom.</summary>
     protected void BuildNoAnswerAndContinue(Vector2 answerAreaCentreFromTop)
     {
         _noAnswerContainer = BuildNoAnswerPlate(GameObject, answerAreaCentreFromTop);
         _noAnswerContainer.SetActive(false);
-        var palette = UiPalette.Current;
-        var button = Ui.Button(GameObject, "ContinueBtn", ContinueCaption, palette.Gold, new Vector2(0.5f, 0), ContinueButtonSize,
-            new Vector2(0, ContinueButtonBottom + ContinueButtonSize.Y / 2), ContinueBtnTapped, palette.PlateText, fontSize: 60);
-        button.GameObject.GetComponent<Image>()!.GradientTop = Color.Hex("#FFE08A");
-        _continueButton = button;
+        _continueButton = RoundLayout.BottomButton(GameObject, "ContinueBtn", ContinueCaption, ContinueBtnTapped);
     }
 
     private static GameObject BuildNoAnswerPlate(GameObject parent, Vector2 centreFromTop)

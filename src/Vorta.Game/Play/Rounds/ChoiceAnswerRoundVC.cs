@@ -7,18 +7,17 @@ namespace Vorta.Game;
 /// The answer view of a choice question: the explanation at the top, the four cells of the round view moved in where
 /// they stood (showing their verdict), the answer picture and the continue control.
 /// </summary>
-public sealed class ChoiceAnswerRoundVC : AnswerRoundVC
+public sealed class ChoiceAnswerRoundVC : CellsAnswerRoundVC
 {
     private GameObject? _parentForCells;
 
     public GameObject? ParentForCells => _parentForCells;
 
-    public void Setup(GameData.RoundData.QuestionData questionData, IReadOnlyList<AnswerCellVC> answerCellVCsList, Action? continueBtnTappedCallback)
+    public override void Setup(GameData.RoundData.QuestionData questionData, IReadOnlyList<AnswerCellVC> answerCellVCsList, Action? continueBtnTappedCallback)
     {
         RoundTextVC.Setup(questionData.Explanation);
         KeepContinueCallback(continueBtnTappedCallback);
-        if (_parentForCells is not null)
-            foreach (var cell in answerCellVCsList) cell.GameObject.SetParent(_parentForCells, worldPositionStays: true);
+        if (_parentForCells is not null) MoveCells(answerCellVCsList, _parentForCells);
         SetRoundImage(questionData);
     }
 
@@ -30,7 +29,7 @@ public sealed class ChoiceAnswerRoundVC : AnswerRoundVC
         view.BuildTextView();
         view._parentForCells = Ui.Node(root, "ParentForCells");
         view._goToDeactiveIfNoAnswer.Add(view._parentForCells);
-        view.BuildNoAnswerAndContinue(ChoiceRoundVC.CellsAreaCentreFromTop);
+        view.BuildNoAnswerAndContinue(RoundLayout.ColumnCentreFromTop);
         return view;
     }
 }

@@ -1,23 +1,11 @@
 using System.Numerics;
 using Vorta.Core;
 using Vorta.Engine;
-using Vorta.Engine.UI;
 
 namespace Vorta.Game;
 
 public sealed partial class ChoiceRoundVC
 {
-    /// <summary>Gap between the text view and the first cell.</summary>
-    public const float CellsGap = 36;
-
-    public const float CellSpacing = 28;
-
-    /// <summary>The column of four cells: its size, and its centre measured from the top of the canvas.</summary>
-    public static Vector2 CellsAreaSize => new(AnswerCellVC.TextCellSize.X, 4 * AnswerCellVC.TextCellSize.Y + 3 * CellSpacing);
-
-    public static Vector2 CellsAreaCentreFromTop =>
-        new(0, -(RoundTextVC.TopMargin + RoundTextVC.ViewSize.Y + CellsGap + CellsAreaSize.Y / 2));
-
     /// <summary>
     /// Builds a choice round view stretched over parent: the question text view at the top, a column for the four
     /// cells below it, and the point below the screen from which the cells fly in. Cells and the answer view come
@@ -28,16 +16,7 @@ public sealed partial class ChoiceRoundVC
         var root = Ui.Node(parent, "ChoiceRound");
         var view = root.AddComponent<ChoiceRoundVC>();
         view._roundTextVC = RoundTextVC.CreateTemplate(root);
-
-        var cells = new GameObject("AnswersContainer", root);
-        cells.RectTransform.Place(new Vector2(0.5f, 1), CellsAreaSize, CellsAreaCentreFromTop, new Vector2(0.5f));
-        var column = cells.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = CellSpacing;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildControlWidth = false;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
+        var cells = RoundLayout.CellsColumn(root);
 
         var start = new GameObject("StartMoveCellsPoint", root);
         start.RectTransform.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, -AnswerCellVC.TextCellSize.Y));

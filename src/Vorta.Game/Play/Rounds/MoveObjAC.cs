@@ -41,27 +41,14 @@ public sealed class MoveObjAC : Behaviour
     /// The default template: an empty animator stretched over parent, kept out of the parent's layout, so that it
     /// can live in a laid-out container without moving the container's children.
     /// </summary>
-    public static MoveObjAC Create(GameObject parent)
-    {
-        var go = new GameObject(nameof(MoveObjAC), parent) { Layer = parent.Layer };
-        go.RectTransform.Stretch();
-        go.AddComponent<LayoutElement>().IgnoreLayout = true;
-        return go.AddComponent<MoveObjAC>();
-    }
+    public static MoveObjAC Create(GameObject parent) => AnimatorCopy.CreateAnimator<MoveObjAC>(parent);
 
     /// <summary>Copies source under the animator and puts the copy at begin (world space) with the source's size.</summary>
     public MoveObjAC Setup(GameObject sourceObject, Vector2 beginPosition, Vector2 endPosition, Action? finishCallback)
     {
         _endPosition = endPosition;
         _finishCallback = finishCallback;
-        var copy = ViewCloner.PictureCopy(sourceObject, GameObject);
-        var size = sourceObject.RectTransform.Size;
-        var rt = copy.RectTransform;
-        rt.SetSize(size.X, size.Y);
-        rt.Position = beginPosition;
-        if (copy.GetComponent<LayoutElement>() is { } element) element.IgnoreLayout = true;
-        foreach (var graphic in copy.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.RaycastTarget = false;
-        _clonedObjectRT = rt;
+        _clonedObjectRT = AnimatorCopy.Copy(sourceObject, GameObject, beginPosition);
         return this;
     }
 
@@ -72,11 +59,7 @@ public sealed class MoveObjAC : Behaviour
     /// <summary>Strips the copy of every behaviour of the given kinds, so that it is only a picture.</summary>
     public void RemoveComponents(IEnumerable<Type> kinds)
     {
-        if (_clonedObjectRT is null) return;
-        var all = _clonedObjectRT.GameObject.GetComponentsInChildren<Component>(includeInactive: true);
-        foreach (var kind in kinds)
-            foreach (var component in all)
-                if (kind.IsInstanceOfType(component)) Engine.Destroy(component);
+        if (_clonedObjectRT is not null) AnimatorCopy.Strip(_clonedObjectRT, kinds);
     }
 
     public void SetProperties(Properties properties) => _properties = properties;
@@ -117,8 +100,6 @@ public sealed class MoveObjAC : Behaviour
 
     private void FadeCopy(float alpha, float duration, List<Tween> flight)
     {
-        if (_clonedObjectRT is null) return;
-        foreach (var graphic in _clonedObjectRT.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
-            flight.Add(graphic.TweenAlpha(alpha, duration));
+        if (_clonedObjectRT is not null) AnimatorCopy.Fade(_clonedObjectRT, alpha, duration, flight);
     }
 }

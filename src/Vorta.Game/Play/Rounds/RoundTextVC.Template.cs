@@ -7,7 +7,7 @@ namespace Vorta.Game;
 
 public sealed partial class RoundTextVC
 {
-    /// <summary>Size of the text view; the plate fills it below the room kept free for the timer.</summary>
+    /// <summary>Size of the text view unless a view asks for another height; the plate fills it below the room kept free for the timer.</summary>
     public static readonly Vector2 ViewSize = new(1000, 650);
 
     /// <summary>Distance from the top of the canvas to the top of the text view.</summary>
@@ -24,16 +24,17 @@ public sealed partial class RoundTextVC
     /// hidden frame for a small picture (a stand-in picture with its round zoom control) and the hidden full-screen
     /// picture. Questions use large text; explanations, which run longer, a little smaller.
     /// </summary>
-    public static RoundTextVC CreateTemplate(GameObject parent, float minFontSize = 44, float maxFontSize = 64, string name = "RoundText")
+    public static RoundTextVC CreateTemplate(GameObject parent, float minFontSize = 44, float maxFontSize = 64, string name = "RoundText", float? height = null)
     {
         var palette = UiPalette.Current;
+        var size = new Vector2(ViewSize.X, height ?? ViewSize.Y);
         var go = new GameObject(name, parent);
-        go.RectTransform.Place(new Vector2(0.5f, 1), ViewSize, new Vector2(0, -TopMargin), new Vector2(0.5f, 1));
+        go.RectTransform.Place(new Vector2(0.5f, 1), size, new Vector2(0, -TopMargin), new Vector2(0.5f, 1));
         var layout = go.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new Padding(0, 0, TimerRoom, 0);
 
         // [0] frame of the small picture, behind everything; it stands in for the plate while a picture is shown
-        var container = Ui.Plate(go, "SmallImgContainer", new Vector2(0.5f), ViewSize);
+        var container = Ui.Plate(go, "SmallImgContainer", new Vector2(0.5f), size);
         container.RectTransform.Stretch(top: TimerRoom);
         container.CornerRadius = 40;
         container.RaycastTarget = false;
@@ -42,7 +43,7 @@ public sealed partial class RoundTextVC
         var smallPicture = Ui.Box(container.GameObject, "SmallImg", Color.White, new Vector2(0, 1), new Vector2(SmallPictureSize));
         // its placement reads in the text view's space too: it is moved there when shown
         smallPicture.RectTransform.Pivot = new Vector2(0, 1);
-        smallPicture.RectTransform.AnchoredPosition = new Vector2(SmallPictureMargin, -(TimerRoom + (ViewSize.Y - TimerRoom - SmallPictureSize) / 2));
+        smallPicture.RectTransform.AnchoredPosition = new Vector2(SmallPictureMargin, -(TimerRoom + (size.Y - TimerRoom - SmallPictureSize) / 2));
         smallPicture.Texture = ShapePictures.PictureStandIn;
         smallPicture.PreserveAspect = true;
         smallPicture.CornerRadius = 28;
@@ -64,7 +65,7 @@ public sealed partial class RoundTextVC
         container.GameObject.SetActive(false);
 
         // [1] the plate and its text
-        var plate = Ui.Plate(go, "QuestionPlate", new Vector2(0.5f), ViewSize);
+        var plate = Ui.Plate(go, "QuestionPlate", new Vector2(0.5f), size);
         plate.CornerRadius = 40;
         plate.ShadowSize = 22;
         plate.RaycastTarget = false;
@@ -82,7 +83,7 @@ public sealed partial class RoundTextVC
         IgnoreLayout(marker);
 
         // [3] the full-screen picture, moved behind the screen when shown
-        var background = Ui.Box(go, "BgImg", Color.White, new Vector2(0.5f), ViewSize);
+        var background = Ui.Box(go, "BgImg", Color.White, new Vector2(0.5f), size);
         background.RaycastTarget = false;
         IgnoreLayout(background.GameObject);
         background.GameObject.SetActive(false);

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vorta.Core;
 using Vorta.Engine;
+using Vorta.Engine.UI;
 
 namespace Vorta.Game;
 
@@ -55,19 +57,97 @@ public abstract partial class RoundVC : Behaviour, IRoundViewInfo
         ShowGameViewLayer();
     }
 
+    /// <summary>Behaviours a fly-in clone of a cell must not keep: it is only a picture.</summary>
+    protected static readonly Type[] s_cellCloneStrip =
+        [typeof(AnswerCellVC), typeof(Button), typeof(CellDragEvents), typeof(PointerClickTrigger), typeof(SoundEffectPlayer)];
+
     /// <summary>
-    /// Starts a fly-in clone of source from begin to end under parent: an animator from the view's template with the
-    /// view's settings and no fading, its copy stripped of the given kinds of behaviour so it is only a picture.
+    /// Makes a fly-in clone of a cell from begin to end under parent, without starting it: an animator from the
+    /// view's template with the view's settings and no fading, its copy only a picture of the cell.
     /// </summary>
-    protected MoveObjAC StartFlyInClone(GameObject parent, GameObject source, Vector2 begin, Vector2 end, Action? finishCallback, IEnumerable<Type> strip)
+    protected MoveObjAC CreateFlyInClone(GameObject parent, AnswerCellVC cell, Vector2 begin, Vector2 end, Action? finishCallback = null, bool destroyAtEnd = true)
     {
         var animator = _showAnswerCellMoveObjAC(parent);
         animator.SetProperties(_showAnswerCellMoveObjACProperties);
         animator.SetEnableChangeAlpha(false);
-        animator.Setup(source, begin, end, finishCallback);
-        animator.RemoveComponents(strip);
+        animator.SetDestroyAfterAimationFinish(destroyAtEnd);
+        animator.Setup(cell.GameObject, begin, end, finishCallback);
+        animator.RemoveComponents(s_cellCloneStrip);
+        return animator;
+    }
+
+    /// <summary>Makes a fly-in clone of a cell and starts its flight as a routine of this view.</summary>
+    protected MoveObjAC StartFlyInClone(GameObject parent, AnswerCellVC cell, Vector2 begin, Vector2 end, Action? finishCallback = null, bool destroyAtEnd = true)
+    {
+        var animator = CreateFlyInClone(parent, cell, begin, end, finishCallback, destroyAtEnd);
         StartRoutine(animator.PlayAnimationCo());
         return animator;
+    }
+
+    /// <summary>
+    /// The start of a show-up with cells: the step before it, the layout made current (the flights aim at the cells'
+    /// laid-out places, so it must be current before they are hidden), the cells hidden, the text's show-up.
+    /// </summary>
+    protected IEnumerator BeginShowUp(IReadOnlyList<AnswerCellVC> cells)
+    {
+        yield return ActionsBeforePlayShowUpAnimation();
+        Engine.Layout.ForceRebuild();
+        foreach (var cell in cells) cell.GameObject.SetActive(false);
+        yield return RoundTextVC.ShowUpTextAnimation();
+    }
+
+    /// <summary>The end of a show-up: the cells shown in their places, the clones kept at their ends gone, the view ready.</summary>
+    protected void EndShowUp(IReadOnlyList<AnswerCellVC> cells, IEnumerable<MoveObjAC> keptClones, GameObject container, Action? finishCallback)
+    {
+        foreach (var cell in cells) cell.GameObject.SetActive(true);
+        foreach (var clone in keptClones) Engine.Destroy(clone.GameObject);
+        foreach (var child in container.Children) child.SetActive(true);
+        finishCallback?.Invoke();
+    }
+
+    /// <summary>Creates the cell of a display position from the view's cell template, on the view's layer.</summary>
+    protected AnswerCellVC CreateCell(Func<GameObject, int, AnswerCellVC>? cellTemplate, GameObject container, int index)
+    {
+        var cell = (cellTemplate ?? throw new InvalidOperationException($"{GetType().Name} has no cell template; build it with its template"))(container, index);
+        UseLayerOfView(cell.GameObject);
+        return cell;
+    }
+
+    /// <summary>The four answer fields in their authored order, an absent one as an empty text.</summary>
+    protected static List<string> AnswerFields(GameData.RoundData.QuestionData questionData) =>
+        [questionData.Answer1 ?? "", questionData.Answer2 ?? "", questionData.Answer3 ?? "", questionData.Answer4 ?? ""];
+
+    /// <summary>
+    /// The display order of items: as many times as there are items, one is drawn uniformly from those left (the
+    /// first when not shuffling) and put at the end. Consumes the given list.
+    /// </summary>
+    protected List<string> DrawDisplayOrder(List<string> left, bool shuffle)
+    {
+        var order = new List<string>(left.Count);
+        while (left.Count > 0)
+        {
+            var i = shuffle ? Engine.Random.Next(left.Count) : 0;
+            order.Add(left[i]);
+            left.RemoveAt(i);
+        }
+        return order;
+    }
+
+    /// <summary>Answers are compared ignoring letter case, by the rules of the current culture.</summary>
+    protected static bool SameAnswer(string a, string b) => string.Equals(a, b, StringComparison.CurrentCultureIgnoreCase);
+
+    /// <summary>
+    /// Creates the answer view beside this view (under the same parent) and sets it up, as the no-answer view after
+    /// a time-out or with the answer cells otherwise; then hides this view.
+    /// </summary>
+    protected void ShowAnswerView(Func<GameObject, CellsAnswerRoundVC> template, GameData.RoundData.QuestionData questionData, bool timerTimeOut,
+        IReadOnlyList<AnswerCellVC> cells, Action continueBtnTappedCallback)
+    {
+        var parent = GameObject.Parent ?? throw new InvalidOperationException($"{GetType().Name}: a round view needs a parent for its answer view");
+        var answerView = template(parent);
+        if (timerTimeOut) answerView.SetupNoAnswer(questionData, continueBtnTappedCallback);
+        else answerView.Setup(questionData, cells, continueBtnTappedCallback);
+        GameObject.SetActive(false);
     }
 
     // Until the session's layer helper is merged in, the camera is told directly.
@@ -77,7 +157,7 @@ public abstract partial class RoundVC : Behaviour, IRoundViewInfo
     protected static void UseGameViewLayer(GameObject root) => SetLayer(root, Layers.GameView);
 
     /// <summary>Puts a part created after the template (a cell) on the view's own layer, so it shows up with the view.</summary>
-    protected void UseLayerOfView(GameObject part) => SetLayer(part, GameObject.Layer);
+    private void UseLayerOfView(GameObject part) => SetLayer(part, GameObject.Layer);
 
     private static void SetLayer(GameObject root, int layer)
     {

@@ -6,7 +6,7 @@ namespace Vorta.Game;
 
 /// <summary>
 /// Small white pictures painted from shapes, for the places where the game has no drawn picture yet: the zoom icons,
-/// the verdict frame of a picture cell, the clock of the time-out plate and the stand-in of a missing question
+/// the drag grip, the verdict frame of a picture cell, the clock of the time-out plate and the stand-in of a missing question
 /// picture. White, so an image's colour tints them. Painted once per run and shared.
 /// </summary>
 public static class ShapePictures
@@ -15,6 +15,7 @@ public static class ShapePictures
     private static readonly Lazy<Texture> s_zoomOut = new(() => Paint("zoom_out", 128, p => Min(Magnifier(p), Bar(p, horizontal: true))));
     private static readonly Lazy<Texture> s_clock = new(() => Paint("clock", 128, ClockShape));
     private static readonly Lazy<Texture> s_frame = new(CreateFrame);
+    private static readonly Lazy<Texture> s_grip = new(() => Paint("grip", 64, p => Min(GripBar(p, 18), GripBar(p, 32), GripBar(p, 46))));
     private static readonly Lazy<Texture> s_picture = new(CreatePictureStandIn);
 
     /// <summary>A magnifier with a plus: "make it bigger".</summary>
@@ -24,6 +25,9 @@ public static class ShapePictures
     public static Texture ZoomOut => s_zoomOut.Value;
 
     public static Texture Clock => s_clock.Value;
+
+    /// <summary>Three short bars: "this can be dragged".</summary>
+    public static Texture Grip => s_grip.Value;
 
     /// <summary>A rounded ring drawn nine-sliced, so it frames a rectangle of any size with a border of constant width.</summary>
     public static Texture Frame => s_frame.Value;
@@ -56,6 +60,8 @@ public static class ShapePictures
     private static float Bar(Vector2 p, bool horizontal) => horizontal
         ? Segment(p, new Vector2(40, 54), new Vector2(68, 54)) - 5
         : Segment(p, new Vector2(54, 40), new Vector2(54, 68)) - 5;
+
+    private static float GripBar(Vector2 p, float y) => Segment(p, new Vector2(12, y), new Vector2(52, y)) - 4;
 
     private static float ClockShape(Vector2 p)
     {

@@ -83,7 +83,7 @@ public sealed class PlayRoundSC : Behaviour
     {
         var configFile = SettingsManager.CurrentConfigFile;
         var config = configFile.AppConfigData;
-        _runner.RoundVCsDictionary = RoundPlayerTemplates.Create(configFile.AnswerCellConfig);
+        _runner.RoundVCsDictionary = RoundTemplates.Create(configFile.AnswerCellConfig);
         // the catalogue's games when it is up; a round opened straight from the command line decodes them itself
         var games = GameDataManager.Instance is { } catalogue && catalogue.IsInitialized()
             ? catalogue.GamesData
@@ -102,7 +102,7 @@ public sealed class PlayRoundSC : Behaviour
         _view.SetScore(record.VisibleInGameScore);
         if (!_runner.RoundVCsDictionary.ContainsKey(kind))
         {
-            _view.ShowMessage(info.Name, "Этот вид вопросов появится в следующих версиях. Выбери раунд с выбором ответа.");
+            _view.ShowMessage(info.Name, "Этот вид вопросов появится в следующих версиях. Выбери другой раунд.");
             return;
         }
 
@@ -149,8 +149,12 @@ public sealed class PlayRoundSC : Behaviour
             return;
         }
         var record = _progress!.GameProgressData;
-        _view.ShowRoundEnd(record.GetRoundScore(_round!.Number), _round.QuestionDatas.Count);
+        _view.ShowRoundEnd(record.GetRoundScore(_round!.Number), _round.QuestionDatas.Sum(MostPoints));
     }
+
+    /// <summary>The most a question can earn: a point per item of a sequence, else one (a bet's winnings aside).</summary>
+    private static int MostPoints(GameData.RoundData.QuestionData question) =>
+        question.QuestionType == GameData.RoundData.QuestionData.Type.Sequence ? 4 : 1;
 
     private void Replay()
     {

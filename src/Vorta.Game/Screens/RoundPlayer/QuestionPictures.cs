@@ -4,8 +4,9 @@ using Vorta.Engine;
 namespace Vorta.Game;
 
 /// <summary>
-/// Loads the question and answer pictures of a round's questions before they are asked, the way the quiz screen does,
-/// and hands each to its question. The loads belong to the screen and end with it.
+/// Loads the pictures of a round's questions before they are asked, the way the quiz screen does, and hands each to
+/// its question: the question and answer pictures, and the four option pictures of a pictures question. The loads
+/// belong to the screen and end with it.
 /// </summary>
 public static class QuestionPictures
 {
@@ -18,13 +19,22 @@ public static class QuestionPictures
         foreach (var question in questions)
         {
             var q = question;
-            if (!string.IsNullOrEmpty(q.QuestionPicFileName) && engine.Assets.Exists(q.QuestionPicFileName))
-                handles.Add(engine.Assets.LoadTexture(q.QuestionPicFileName, t => { if (t is not null) q.SetQuestionImg(t); }));
-            if (!string.IsNullOrEmpty(q.AnswerPicFileName) && engine.Assets.Exists(q.AnswerPicFileName))
-                handles.Add(engine.Assets.LoadTexture(q.AnswerPicFileName, t => { if (t is not null) q.SetAnswerImg(t); }));
+            Request(engine, handles, q.QuestionPicFileName, q.SetQuestionImg);
+            Request(engine, handles, q.AnswerPicFileName, q.SetAnswerImg);
+            q.ClearAdditionalImgs();
+            if (q.QuestionType != GameData.RoundData.QuestionData.Type.Pictures) continue;
+            foreach (var option in new[] { q.Answer1, q.Answer2, q.Answer3, q.Answer4 })
+                Request(engine, handles, option, q.AddAdditionalImg);
         }
         var since = engine.Time.UnscaledTimeSinceStart;
         while (handles.Exists(h => !h.IsDone && !h.IsReleased) && engine.Time.UnscaledTimeSinceStart - since < MaxWaitSeconds)
             yield return null;
+    }
+
+    /// <summary>Starts loading the picture at an address, if the game has one, and hands it over when it arrives.</summary>
+    private static void Request(GameEngine engine, List<TextureHandle> handles, string? address, Action<Texture> store)
+    {
+        if (string.IsNullOrEmpty(address) || !engine.Assets.Exists(address)) return;
+        handles.Add(engine.Assets.LoadTexture(address, t => { if (t is not null) store(t); }));
     }
 }

@@ -104,10 +104,10 @@ public sealed class RoundPlayerView
         _overlay.SetActive(true);
     }
 
-    public void ShowRoundEnd(int roundScore, int questions)
+    public void ShowRoundEnd(int roundScore, int maxScore)
     {
         _overlayTitle.Text = "Раунд пройден!";
-        _overlayText.Text = string.Format(CultureInfo.InvariantCulture, "Очки за раунд: {0} из {1}", roundScore, questions);
+        _overlayText.Text = string.Format(CultureInfo.InvariantCulture, "Очки за раунд: {0} из {1}", roundScore, maxScore);
         _replayButton.SetActive(true);
         _galleryButton.RectTransform.AnchoredX = 205;
         _overlay.SetActive(true);
@@ -115,14 +115,19 @@ public sealed class RoundPlayerView
         _overlay.RectTransform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
     }
 
-    /// <summary>Taps the answer cell at index after a delay, through the event system, as a finger would.</summary>
+    /// <summary>
+    /// Answers by itself after a delay, through the event system as a finger would: taps the answer cell at index,
+    /// or, in a sequence question, the submit control, so the order is submitted as shown.
+    /// </summary>
     public IEnumerator TapAnswerLater(int index, float delay)
     {
         yield return new WaitForSeconds(delay);
         var cells = RoundViews.GetComponentsInChildren<AnswerCellVC>();
-        if (index < 0 || index >= cells.Count) yield break;
+        var target = RoundViews.GetComponentInChildren<SequenceRoundVC>()?.NextButton?.GameObject
+                     ?? (index >= 0 && index < cells.Count ? cells[index].GameObject : null);
+        if (target is null) yield break;
         var engine = RoundViews.Engine;
-        var at = engine.Canvas.WorldToScreen(cells[index].RectTransform.Position);
+        var at = engine.Canvas.WorldToScreen(target.RectTransform.Position);
         engine.Input.QueuePointer(PointerAction.Down, at);
         yield return null;
         engine.Input.QueuePointer(PointerAction.Up, at);

@@ -1,0 +1,19 @@
+using Vorta.Engine;
+
+namespace Vorta.Game;
+
+/// <summary>
+/// An answer view that receives the round view's answer cells, with their verdicts, and shows them beside the
+/// explanation: the choice, pictures and sequence kinds.
+/// </summary>
+public abstract class CellsAnswerRoundVC : AnswerRoundVC
+{
+    /// <summary>Shows the explanation, takes the cells in (none when nothing was chosen) and the answer picture.</summary>
+    public abstract void Setup(GameData.RoundData.QuestionData questionData, IReadOnlyList<AnswerCellVC> answerCellVCsList, Action? continueBtnTappedCallback);
+
+    /// <summary>Moves cells under parent where they stand on screen, in their order.</summary>
+    protected static void MoveCells(IEnumerable<AnswerCellVC> cells, GameObject parent)
+    {
+        foreach (var cell in cells) cell.GameObject.SetParent(parent, worldPositionStays: true);
+    }
+}

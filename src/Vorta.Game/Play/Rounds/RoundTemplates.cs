@@ -1,0 +1,17 @@
+using Kind = Vorta.Game.GameData.RoundData.QuestionData.Type;
+
+namespace Vorta.Game;
+
+/// <summary>
+/// The round view templates by question kind, for every screen that plays questions (the quiz screen and the
+/// developer round player). A kind missing here cannot be played yet.
+/// </summary>
+public static class RoundTemplates
+{
+    public static RoundControllersDictionary Create(AnswerCellConfig cellConfig) => new()
+    {
+        [Kind.Answers4] = parent => ChoiceRoundVC.CreateTemplate(parent, cellConfig).GameObject,
+        [Kind.Pictures] = parent => PicturesRoundVC.CreateTemplate(parent, cellConfig).GameObject,
+        [Kind.Sequence] = parent => SequenceRoundVC.CreateTemplate(parent, cellConfig).GameObject,
+    };
+}
