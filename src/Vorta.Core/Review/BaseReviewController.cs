@@ -20,6 +20,9 @@ public abstract class BaseReviewController : Behaviour
     public string AppVersion { get; set; } = DeviceFacts.Version;
     public Func<DateTime> Now { get; set; } = static () => DateTime.Now;
 
+    /// <summary>The screen's popup host given to <see cref="Setup"/>.</summary>
+    public PopupsController? PopupsHost => p_popupsController;
+
     public void Setup(PopupsController? popupsController, IInAppReviewClient reviewClient, string nativeStoreReviewLink)
     {
         p_popupsController = popupsController;
