@@ -15,18 +15,18 @@ public static class ReviewPopupViews
     {
         var p = Ui.Palette;
         Button? review = null, noThanks = null;
-        var view = PopupViews.CreateStandard(parent, new Vector2(900, 860), body =>
+        var view = PopupViews.CreateStandard(parent, new Vector2(900, 820), body =>
         {
             Ui.TextAt(body, "Title", LocalizedText.TOrBuiltIn("kReviewPopupTitle"), 64, p.PlateText, new Vector2(0.5f, 1),
                 new Vector2(800, 100), new Vector2(0, -100), bold: true);
             var text = Ui.TextAt(body, "Text", LocalizedText.TOrBuiltIn("kReviewPopupText"), 42, p.PlateMutedText,
                 new Vector2(0.5f, 1), new Vector2(780, 160), new Vector2(0, -230));
             text.Wrap = true;
-            StarIcons.AddRow(body, "Stars", new Vector2(0.5f, 1), new Vector2(0, -380), 96, p.Gold);
+            StarIcons.AddRow(body, "Stars", new Vector2(0.5f, 1), new Vector2(0, -390), 96, p.Gold);
             review = Ui.Button(body, "ReviewButton", LocalizedText.TOrBuiltIn("kReviewPopupRate"), p.Accent, new Vector2(0.5f, 0),
-                new Vector2(600, 130), new Vector2(0, 250));
+                new Vector2(600, 130), new Vector2(0, 235));
             noThanks = Ui.Button(body, "NoThanksButton", LocalizedText.TOrBuiltIn("kNoThanks"), p.Accent.WithAlpha(0.12f),
-                new Vector2(0.5f, 0), new Vector2(600, 110), new Vector2(0, 100), captionColor: p.AccentDark, fontSize: 40);
+                new Vector2(0.5f, 0), new Vector2(600, 110), new Vector2(0, 90), captionColor: p.AccentDark, fontSize: 40);
             if (noThanks.GetComponent<Image>() is { } plate) plate.ShadowSize = 0;
         }, nameof(ReviewPopupVC));
         var popup = view.AddPopup<ReviewPopupVC>();
