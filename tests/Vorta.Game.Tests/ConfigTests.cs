@@ -62,7 +62,7 @@ public sealed class ConfigTests
     [Fact]
     public void Absent_texts_read_as_empty_in_the_explanation_and_the_time_line()
     {
-        var info = new QuestionTypeInfo { TimeForAnswer = 45, TimeForAnswerString1 = "секунд" };
+        var info = new QuestionTypeInfo { TimeForAnswer = 45, TimeForAnswerString1 = "kUnitSecond" };
         Assert.Equal(("", "", "45 секунд "), (info.Explanation, info.Explanation2, info.TimeForAnswerString));
     }
 

@@ -111,7 +111,7 @@ public sealed class GameDataManagerTests : IDisposable
         Assert.Equal("Доступна игра №\u00A02. Играй прямо сейчас!", reminder.Body);
 
         TickSeconds(1);
-        Assert.Equal("59 мин 59 сек", manager.NextGameOpeningRemainingTimeString);
+        Assert.Equal("59 минут 59 секунд", manager.NextGameOpeningRemainingTimeString);
         TickSeconds(3598);
         Assert.Equal(TimeSpan.FromSeconds(1), manager.NextGameOpeningRemainingTime);
         Assert.False(manager.GameIsOpened(2));
@@ -267,13 +267,14 @@ public sealed class GameDataManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 5, 3, Language.Russian, "1 час 5 мин 3 сек")]
-    [InlineData(0, 12, 0, Language.Russian, "12 мин 0 сек")]
-    [InlineData(0, 0, 7, Language.Russian, "7 сек")]
-    [InlineData(26, 0, 0, Language.Russian, "2 час 0 мин 0 сек")]
-    [InlineData(1, 5, 3, Language.English, "1 h 5 min 3 sec")]
+    [InlineData(1, 5, 3, Language.Russian, "1 час 5 минут 3 секунды")]
+    [InlineData(0, 12, 0, Language.Russian, "12 минут 0 секунд")]
+    [InlineData(0, 0, 7, Language.Russian, "7 секунд")]
+    [InlineData(26, 0, 0, Language.Russian, "2 часа 0 минут 0 секунд")]
+    [InlineData(1, 5, 3, Language.English, "1 hour 5 minutes 3 seconds")]
     public void Remaining_time_texts(int hours, int minutes, int seconds, Language language, string expected) =>
-        Assert.Equal(expected, DateTimeExtension.ConvertToStringHoursMinSec(new TimeSpan(hours, minutes, seconds), language));
+        Assert.Equal(expected, DateTimeExtension.ConvertToStringHoursMinSec(new TimeSpan(hours, minutes, seconds), language,
+            ShippedStrings.For(language)));
 
     [Fact]
     public void Resetting_a_finished_game_for_replay_keeps_only_its_finished_count()

@@ -5,21 +5,26 @@ namespace Vorta.Game;
 /// <summary>Time spans as the short texts the countdown labels show.</summary>
 public static class DateTimeExtension
 {
+    public const string HourUnitKey = "kUnitHour";
+    public const string MinuteUnitKey = "kUnitMinute";
+    public const string SecondUnitKey = "kUnitSecond";
+
     /// <summary>
-    /// "1 час 5 мин 3 сек", "12 мин 0 сек", "7 сек" (Russian units; " h", " min", " sec" otherwise). Leading zero
-    /// parts are left out; days are dropped, so 26 hours read as 2 hours.
+    /// "1 час 5 минут 3 секунды", "12 минут 0 секунд", "7 секунд": each number with its unit word in the form the
+    /// language wants for it. Leading zero parts are left out; days are dropped, so 26 hours read as 2 hours.
     /// </summary>
-    public static string ConvertToStringHoursMinSec(TimeSpan timeSpan, Language language)
+    public static string ConvertToStringHoursMinSec(TimeSpan timeSpan, Language language, Func<string, string> text)
     {
-        var russian = language == Language.Russian;
-        var hourWord = russian ? " час" : " h";
-        var minuteWord = russian ? " мин" : " min";
-        var secondWord = russian ? " сек" : " sec";
-        var hours = timeSpan.Hours.ToString(CultureInfo.InvariantCulture);
-        var minutes = timeSpan.Minutes.ToString(CultureInfo.InvariantCulture);
-        var seconds = timeSpan.Seconds.ToString(CultureInfo.InvariantCulture);
-        if (timeSpan.Hours != 0) return hours + hourWord + " " + minutes + minuteWord + " " + seconds + secondWord;
-        if (timeSpan.Minutes != 0) return minutes + minuteWord + " " + seconds + secondWord;
-        return seconds + secondWord;
+        string Part(int count, string unitKey) =>
+            count.ToString(CultureInfo.InvariantCulture) + " " + PluralText.UnitWord(unitKey, count, language, text);
+
+        var seconds = Part(timeSpan.Seconds, SecondUnitKey);
+        if (timeSpan.Hours != 0) return Part(timeSpan.Hours, HourUnitKey) + " " + Part(timeSpan.Minutes, MinuteUnitKey) + " " + seconds;
+        if (timeSpan.Minutes != 0) return Part(timeSpan.Minutes, MinuteUnitKey) + " " + seconds;
+        return seconds;
     }
+
+    /// <summary>The same in the player's language.</summary>
+    public static string ConvertToStringHoursMinSec(TimeSpan timeSpan) =>
+        ConvertToStringHoursMinSec(timeSpan, PluralText.TableLanguage, LocalizedText.TOrBuiltIn);
 }

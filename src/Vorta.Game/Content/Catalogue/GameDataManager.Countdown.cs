@@ -14,8 +14,9 @@ public sealed partial class GameDataManager
     public DateTime NextGameOpeningDate => _nextGameOpeningDate;
     public TimeSpan NextGameOpeningRemainingTime => _nextGameOpeningRemainingTime;
 
+    /// <summary>The time left in the player's language ("59 минут 59 секунд").</summary>
     public string NextGameOpeningRemainingTimeString =>
-        DateTimeExtension.ConvertToStringHoursMinSec(_nextGameOpeningRemainingTime, Language.Russian);
+        DateTimeExtension.ConvertToStringHoursMinSec(_nextGameOpeningRemainingTime);
 
     /// <summary>Opens game <c>_nextGameToOpen</c> now (the countdown ran out, or the rewarded shortcut); nothing when there is none.</summary>
     public void TryOpenNextGame()

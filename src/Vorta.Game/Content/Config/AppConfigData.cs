@@ -81,6 +81,8 @@ public sealed class AppConfigData
         foreach (var band in GameConfig.CupTypesProperties)
             if (band.MinScoresToGet > band.MaxScoresToGet)
                 faults.Add($"cup band {band.CupType} runs backwards ({band.MinScoresToGet}..{band.MaxScoresToGet})");
+        if (AdPlacement.InterstitialPacingSeconds < 0 || AdPlacement.Placements.Values.Any(p => p.PacingSeconds < 0))
+            faults.Add("adPlacementsConfig: a pacing is negative");
         if (BGMusicConfigs.Count == 0) faults.Add("bgMusicConfigs needs at least one entry");
         if (IngameMusicConfigs.Count == 0) faults.Add("ingameMusicConfigs needs at least one entry");
         return faults;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Vorta.Engine;
 
 namespace Vorta.Game;
@@ -24,7 +25,12 @@ public sealed class GameConfigData
         /// <summary>Asset address of the cup picture.</summary>
         public string? Sprite { get; init; }
 
-        public string CongratulatoryText { get; init; } = "";
+        /// <summary>Strings key of the text shown with the cup on the result screen.</summary>
+        [JsonPropertyName("congratulatoryText")]
+        public string CongratulatoryTextKey { get; init; } = "";
+
+        [JsonIgnore]
+        public string CongratulatoryText => LocalizedText.TOrBuiltIn(CongratulatoryTextKey);
     }
 
     /// <summary>Minutes from finishing the newest game until the next one opens, unless remote configuration says otherwise.</summary>

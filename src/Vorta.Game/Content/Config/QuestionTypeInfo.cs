@@ -3,7 +3,10 @@ using System.Text.Json.Serialization;
 
 namespace Vorta.Game;
 
-/// <summary>How one kind of question at one difficulty is presented on the game plan and how long an answer may take.</summary>
+/// <summary>
+/// How one kind of question at one difficulty is presented on the game plan and how long an answer may take. The
+/// authored texts are strings keys, so the game plan speaks the player's language; the accessors give the texts.
+/// </summary>
 public sealed class QuestionTypeInfo
 {
     public enum TimeType
@@ -12,12 +15,18 @@ public sealed class QuestionTypeInfo
         Minuts = 1,
     }
 
+    /// <summary>Strings key of the kind's name.</summary>
+    [JsonPropertyName("name")]
+    public string NameKey { get; init; } = "";
+
     /// <summary>Name of the kind on the game plan.</summary>
-    public string Name { get; init; } = "";
+    [JsonIgnore]
+    public string Name => LocalizedText.TOrBuiltIn(NameKey);
 
     /// <summary>Asset address of the kind's icon.</summary>
     public string? IconImg { get; init; }
 
+    /// <summary>Strings keys of the two explanation lines.</summary>
     public string? ExplanationString1 { get; init; }
     public string? ExplanationString2 { get; init; }
 
@@ -27,15 +36,21 @@ public sealed class QuestionTypeInfo
     [JsonPropertyName("timeType")]
     public TimeType TimeUnit { get; init; }
 
-    /// <summary>The words after the number in the time line ("20 секунд на ответ").</summary>
+    /// <summary>
+    /// The words after the number in the time line ("20 секунд на ответ"): the first is a unit's strings key with its
+    /// plural forms (<see cref="PluralText"/>), so it agrees with the number; the second a plain strings key.
+    /// </summary>
     public string? TimeForAnswerString1 { get; init; }
     public string? TimeForAnswerString2 { get; init; }
 
-    public string Explanation => ExplanationString1 ?? "";
-    public string Explanation2 => ExplanationString2 ?? "";
+    public string Explanation => Text(ExplanationString1);
+    public string Explanation2 => Text(ExplanationString2);
 
     public int GetTimeInSecondsForAnswer() => TimeUnit == TimeType.Minuts ? TimeForAnswer * 60 : TimeForAnswer;
 
     public string TimeForAnswerString =>
-        string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", TimeForAnswer, TimeForAnswerString1, TimeForAnswerString2);
+        string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", TimeForAnswer,
+            TimeForAnswerString1 is { } unitKey ? PluralText.UnitWord(unitKey, TimeForAnswer) : "", Text(TimeForAnswerString2));
+
+    private static string Text(string? key) => key is null ? "" : LocalizedText.TOrBuiltIn(key);
 }

@@ -19,6 +19,14 @@ public sealed class CheatSC : Behaviour
     /// <summary>The tab the gallery opens on (the command line's --cheat-tab), counted from 0.</summary>
     public static int StartTab { get; set; }
 
+    // The gallery's tabs in order; a new page is one line here (and `--cheat-tab N` opens the N-th).
+    private static readonly (string Title, Func<GameObject, CheatSC, GameObject> Build)[] s_pages =
+    [
+        ("Тексты", CheatTextsPage.Build), ("Контролы", CheatControlsPage.Build), ("Анимации", CheatTweensPage.Build),
+        ("Менеджеры", CheatManagersPage.Build), ("Клипы", CheatClipsPage.Build), ("Клавиши", CheatKeyboardPage.Build),
+        ("Отклик", CheatFeedbackPage.Build), ("Отзыв", CheatReviewPage.Build),
+    ];
+
     public IReadOnlyList<GameObject> Pages => _pages;
     public Label? Status => _status;
 
@@ -30,9 +38,9 @@ public sealed class CheatSC : Behaviour
         DeviceEventsManager.Ensure(engine);
         ManagersBootstrap.Ensure(engine);
         sc.BuildHeader(root);
-        var tabs = TabBarVC.Create(root, ["Тексты", "Контролы", "Анимации", "Менеджеры", "Клипы", "Клавиши", "Отклик"]);
+        var tabs = TabBarVC.Create(root, [.. s_pages.Select(p => p.Title)]);
         sc.TabBar = tabs;
-        Func<GameObject, CheatSC, GameObject>[] builders = [CheatTextsPage.Build, CheatControlsPage.Build, CheatTweensPage.Build, CheatManagersPage.Build, CheatClipsPage.Build, CheatKeyboardPage.Build, CheatFeedbackPage.Build];
+        var builders = s_pages.Select(p => p.Build).ToArray();
         for (var i = 0; i < builders.Length; i++)
         {
             var view = tabs.TabViews[i].GameObject;

@@ -8,7 +8,8 @@ namespace Vorta.Game;
 
 /// <summary>
 /// The game's ad policy over <see cref="AdsManager"/>: maps the game's kinds of ad request to the configured
-/// placement names and starts the ad front end once consent and age are known. Pacing is the ad network's business.
+/// placement names and starts the ad front end once consent and age are known. Pacing is the ad network's business;
+/// its settings per placement come from the configuration.
 /// </summary>
 public static class GameAdsManager
 {
@@ -37,13 +38,7 @@ public static class GameAdsManager
         AdsManager.AdDidLoad += AdLoaded;
         AdsManager.RewardedAdDidLoad += () => RewardedAdDidLoad?.Invoke();
 
-        var settings = new LocalAdNetworkSettings
-        {
-            AppKey = config.Common.AppodealApiKey,
-            // Test mode always fills, so every ad path can be tried at once.
-            LoadFailureChance = config.Common.EnableTestAdsMode ? 0 : 0.1,
-        };
-        var network = new LocalAdNetwork(engine, settings, new HouseAdOverlay(engine));
+        var network = new LocalAdNetwork(engine, NetworkSettings(config), new HouseAdOverlay(engine));
         var pumps = engine.CreateObject("Ads");
         engine.DontDestroyOnLoad(pumps);
         pumps.AddComponent<MainThreadDispatcherPump>();
@@ -53,6 +48,16 @@ public static class GameAdsManager
             config.Common.EnableTestAdsMode);
         AdsManager.Instance.InitializeAdNetworks(new LocalAdsProvider(network, providerConfig));
     }
+
+    /// <summary>The ad network's settings from the configuration: its key, fill rate and interstitial pacing.</summary>
+    public static LocalAdNetworkSettings NetworkSettings(AppConfigData config) => new()
+    {
+        AppKey = config.Common.AppodealApiKey,
+        // Test mode always fills, so every ad path can be tried at once.
+        LoadFailureChance = config.Common.EnableTestAdsMode ? 0 : 0.1,
+        InterstitialMinIntervalSeconds = config.AdPlacement.InterstitialPacingSeconds,
+        InterstitialIntervalByPlacement = config.AdPlacement.PacingByPlacementName(),
+    };
 
     /// <summary>Shows an interstitial when one is ready; <paramref name="finishCallback"/> hears once that it is over.</summary>
     public static void TryShowInterstitial(PlacementType placementType, Action<bool> finishCallback) =>
