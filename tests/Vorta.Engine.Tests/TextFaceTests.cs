@@ -50,4 +50,29 @@ public sealed class TextFaceTests : IDisposable
 
         Assert.Same(_engine.Fonts.Title, copy.Font);
     }
+
+    /// <summary>The tallest and deepest letters the game shows: accented capitals of its four languages and descenders.</summary>
+    private const string Extremes = "ЁЙÁÉÍÓÚÑÇÖÜŞĞİ¿¡«»„“0123456789qypgjдуцщ";
+
+    [Fact]
+    public void The_body_faces_line_box_holds_its_letters_and_little_more()
+    {
+        foreach (var font in new[] { _engine.Fonts.Default, _engine.Fonts.Default.Bold! })
+        {
+            const float em = 1000;
+            float top = 0, bottom = 0;
+            foreach (var ch in Extremes)
+            {
+                var glyph = font.Rasterize(ch, em);
+                top = MathF.Max(top, -glyph.OffsetY);
+                bottom = MathF.Min(bottom, -(glyph.OffsetY + glyph.Height));
+            }
+            var ascent = font.AscentAt(em);
+            var descent = font.DescentAt(em);
+
+            Assert.True(top <= ascent + 2 && bottom >= descent - 2, $"{font}: letters span {bottom}..{top}, the line {descent}..{ascent}");
+            Assert.True(ascent - top + (bottom - descent) <= 0.06f * em, $"{font}: {ascent - top} above and {bottom - descent} below the letters");
+            Assert.Equal(0, font.LineGap);
+        }
+    }
 }
