@@ -42,8 +42,9 @@ public sealed class TextTests : IDisposable
     [InlineData(400f, new[] { "The quick brown", "fox jumps over the", "lazy dog" })]
     public void Wrapping_fills_each_line_greedily_without_crossing_the_limit(float width, string[] expected)
     {
+        var font = _engine.Fonts.Title; // the breaks in the table are where Comfortaa's widths put them
         var layout = new TextLayout();
-        layout.Build(Sentence, new TextSettings(Font, 40), new Rect(0, 0, width, 1000));
+        layout.Build(Sentence, new TextSettings(font, 40), new Rect(0, 0, width, 1000));
 
         Assert.Equal(expected, layout.Lines.Select(l => LineText(Sentence, l)));
         Assert.Equal(expected.Length, layout.LineCount);
@@ -52,7 +53,7 @@ public sealed class TextTests : IDisposable
             Assert.True(layout.Lines[k].Width <= width, $"line {k} is {layout.Lines[k].Width} wide");
             if (k + 1 == layout.Lines.Count) continue;
             var nextWord = LineText(Sentence, layout.Lines[k + 1]).Split(' ')[0];
-            var longer = TextLayout.Measure(LineText(Sentence, layout.Lines[k]) + " " + nextWord, Font, 40).X;
+            var longer = TextLayout.Measure(LineText(Sentence, layout.Lines[k]) + " " + nextWord, font, 40).X;
             Assert.True(longer > width, $"'{nextWord}' would have fitted on line {k}");
         }
         // spaces at the breaks are not drawn: one glyph per letter

@@ -61,25 +61,26 @@ public static class Ui
 
     /// <summary>A label stretched over its parent (with insets), centred unless told otherwise.</summary>
     public static Label Text(GameObject parent, string name, string text, float size, Color color,
-        TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, float inset = 0)
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, float inset = 0, TextFace face = TextFace.Body)
     {
         var go = new GameObject(name, parent);
         go.RectTransform.Stretch(inset, inset, inset, inset);
-        return AddLabel(go, text, size, color, alignment, bold);
+        return AddLabel(go, text, size, color, alignment, bold, face);
     }
 
     /// <summary>A label at an anchor with a fixed box.</summary>
     public static Label TextAt(GameObject parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 box,
-        Vector2 position = default, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+        Vector2 position = default, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, TextFace face = TextFace.Body)
     {
         var go = new GameObject(name, parent);
         go.RectTransform.Place(anchor, box, position, new Vector2(0.5f));
-        return AddLabel(go, text, size, color, alignment, bold);
+        return AddLabel(go, text, size, color, alignment, bold, face);
     }
 
-    private static Label AddLabel(GameObject go, string text, float size, Color color, TextAnchor alignment, bool bold)
+    private static Label AddLabel(GameObject go, string text, float size, Color color, TextAnchor alignment, bool bold, TextFace face)
     {
         var label = go.AddComponent<Label>();
+        label.Face = face;
         label.Text = text;
         label.FontSize = size;
         label.Color = color;

@@ -20,9 +20,9 @@ public sealed unsafe class Font
 
     public string Name { get; }
     public int UnitsPerEm { get; }
-    public int Ascent { get; }
-    public int Descent { get; }
-    public int LineGap { get; }
+    public int Ascent { get; private set; }
+    public int Descent { get; private set; }
+    public int LineGap { get; private set; }
 
     /// <summary>Optional bold companion used by &lt;b&gt; runs.</summary>
     public Font? Bold { get; set; }
@@ -43,6 +43,17 @@ public sealed unsafe class Font
 
     public static Font Load(string name, byte[] data) => new(name, data);
     public static Font LoadFile(string path) => new(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+
+    /// <summary>
+    /// Replaces the face's own line box (ascent and descent in em, no gap), for a face whose designer left more room
+    /// than its glyphs use: labels are sized to the line box, so a roomy one shrinks auto-sized text.
+    /// </summary>
+    public void SetLineBox(float ascentEm, float descentEm)
+    {
+        Ascent = (int)MathF.Round(ascentEm * UnitsPerEm);
+        Descent = (int)MathF.Round(descentEm * UnitsPerEm);
+        LineGap = 0;
+    }
 
     public float Scale(float size) => size / UnitsPerEm;
     public float AscentAt(float size) => Ascent * Scale(size);

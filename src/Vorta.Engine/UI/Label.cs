@@ -14,6 +14,7 @@ public sealed class Label : Graphic, ILayoutElement, IPictureCopyable
 
     private string _text = "";
     private Font? _font;
+    private TextFace _face;
     private float _fontSize = 40f;
     private bool _bold;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
@@ -39,10 +40,13 @@ public sealed class Label : Graphic, ILayoutElement, IPictureCopyable
 
     public string Text { get => _text; set => Set(ref _text, value ?? ""); }
 
-    /// <summary>The face; the engine's default font unless set.</summary>
+    /// <summary>The family taken from the engine's fonts when no <see cref="Font"/> is set: the body face unless told.</summary>
+    public TextFace Face { get => _face; set => Set(ref _face, value); }
+
+    /// <summary>The font; the engine's font of <see cref="Face"/> unless set.</summary>
     public Font Font
     {
-        get => _font ?? Engine.Fonts.Default;
+        get => _font ?? Engine.Fonts.Of(_face);
         set
         {
             if (ReferenceEquals(_font, value)) return;
@@ -221,6 +225,7 @@ public sealed class Label : Graphic, ILayoutElement, IPictureCopyable
         copy.Color = Color;
         copy.RaycastTarget = RaycastTarget;
         copy._font = _font;
+        copy.Face = Face;
         copy.FontSize = FontSize;
         copy.Bold = Bold;
         copy.Alignment = Alignment;

@@ -19,7 +19,7 @@ internal static class CheatControlsPage
         var disabled = Ui.Button(page, "Disabled", "Недоступно", p.PlateMutedText, top, new Vector2(470, 130), new Vector2(250, -250));
         disabled.Interactable = false;
 
-        Ui.TextAt(page, "PopupsTitle", "Всплывающие окна", 44, p.TextOnDark, top, new Vector2(980, 70), new Vector2(0, -380), bold: true);
+        Ui.TextAt(page, "PopupsTitle", "Всплывающие окна", 44, p.TextOnDark, top, new Vector2(980, 70), new Vector2(0, -380), bold: true, face: TextFace.Title);
         Ui.Button(page, "PopupScale", "Масштаб", p.AccentDark, top, new Vector2(300, 120), new Vector2(-330, -480),
             () => CheatPopups.OpenMessage<CheatScalePopupVC>(screen.Popups!, screen, "Масштаб"));
         Ui.Button(page, "PopupSlide", "Сдвиг", p.AccentDark, top, new Vector2(300, 120), new Vector2(0, -480),
@@ -41,7 +41,7 @@ internal static class CheatControlsPage
             control.SwitchDidChangeState += (on, _) => screen.Report($"{name}: {(on ? "вкл." : "выкл.")}");
         }
 
-        Ui.TextAt(page, "ListTitle", "Список с привязкой", 44, p.TextOnDark, top, new Vector2(980, 70), new Vector2(0, -880), bold: true);
+        Ui.TextAt(page, "ListTitle", "Список с привязкой", 44, p.TextOnDark, top, new Vector2(980, 70), new Vector2(0, -880), bold: true, face: TextFace.Title);
         var list = ItemsListVC.Create(page, horizontal: true, new Vector2(1080, 280), spacing: 30, snapMarkSize: 250, centerEdgeCells: true, name: "CardsList");
         list.RectTransform.Place(top, new Vector2(1080, 280), new Vector2(0, -1080), new Vector2(0.5f));
         list.RegisterCellTemplate("card", parent =>

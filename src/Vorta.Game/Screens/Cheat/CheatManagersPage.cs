@@ -31,7 +31,7 @@ internal sealed class CheatManagersPage : Behaviour
         var top = new Vector2(0.5f, 1);
 
         var lang = Ui.Plate(page, "LanguagePlate", top, new Vector2(980, 560), new Vector2(0, -290));
-        Ui.TextAt(lang.GameObject, "Title", "Язык интерфейса", 44, p.PlateText, top, new Vector2(900, 70), new Vector2(0, -60), bold: true);
+        Ui.TextAt(lang.GameObject, "Title", "Язык интерфейса", 44, p.PlateText, top, new Vector2(900, 70), new Vector2(0, -60), bold: true, face: TextFace.Title);
         view._language = Ui.TextAt(lang.GameObject, "Current", "", 36, p.PlateMutedText, top, new Vector2(900, 56), new Vector2(0, -120));
         for (var i = 0; i < s_languages.Length; i++)
         {
@@ -44,15 +44,15 @@ internal sealed class CheatManagersPage : Behaviour
         LocalizedText.Bind(sample, "kNoInternetMessage");
 
         var clock = Ui.Plate(page, "ClockPlate", top, new Vector2(980, 200), new Vector2(0, -700));
-        Ui.TextAt(clock.GameObject, "Title", "Надёжное время", 40, p.PlateText, top, new Vector2(900, 60), new Vector2(0, -50), bold: true);
+        Ui.TextAt(clock.GameObject, "Title", "Надёжное время", 40, p.PlateText, top, new Vector2(900, 60), new Vector2(0, -50), bold: true, face: TextFace.Title);
         view._clock = Ui.TextAt(clock.GameObject, "State", "", 36, p.PlateMutedText, new Vector2(0.5f), new Vector2(900, 60), new Vector2(0, -30));
 
         var countdown = Ui.Plate(page, "CountdownPlate", top, new Vector2(980, 200), new Vector2(0, -930));
-        Ui.TextAt(countdown.GameObject, "Title", "Отсчёт до следующей игры", 40, p.PlateText, top, new Vector2(900, 60), new Vector2(0, -50), bold: true);
+        Ui.TextAt(countdown.GameObject, "Title", "Отсчёт до следующей игры", 40, p.PlateText, top, new Vector2(900, 60), new Vector2(0, -50), bold: true, face: TextFace.Title);
         view._countdown = Ui.TextAt(countdown.GameObject, "State", "", 36, p.PlateMutedText, new Vector2(0.5f), new Vector2(900, 60), new Vector2(0, -30));
 
         var ads = Ui.Plate(page, "AdsPlate", top, new Vector2(980, 330), new Vector2(0, -1225));
-        Ui.TextAt(ads.GameObject, "Title", "Реклама", 40, p.PlateText, top, new Vector2(900, 60), new Vector2(0, -50), bold: true);
+        Ui.TextAt(ads.GameObject, "Title", "Реклама", 40, p.PlateText, top, new Vector2(900, 60), new Vector2(0, -50), bold: true, face: TextFace.Title);
         view._ads = Ui.TextAt(ads.GameObject, "State", "", 32, p.PlateMutedText, top, new Vector2(900, 50), new Vector2(0, -110));
         Ui.Button(ads.GameObject, "ShowInterstitial", "Межстраничная", p.Accent, top, new Vector2(430, 110), new Vector2(-225, -230),
             () => GameAdsManager.TryShowInterstitial(AdPlacementsConfig.PlacementType.GameStartInterstitial,

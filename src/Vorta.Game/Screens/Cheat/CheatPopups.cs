@@ -47,7 +47,7 @@ internal static class CheatPopups
         T? popup = null;
         var view = PopupViews.CreateStandard(parent, new Vector2(860, 620), body =>
         {
-            title = Ui.TextAt(body, "Title", "", 60, p.PlateText, new Vector2(0.5f, 1), new Vector2(760, 90), new Vector2(0, -90), bold: true);
+            title = Ui.TextAt(body, "Title", "", 60, p.PlateText, new Vector2(0.5f, 1), new Vector2(760, 90), new Vector2(0, -90), bold: true, face: TextFace.Title);
             message = Ui.TextAt(body, "Message", "", 42, p.PlateMutedText, new Vector2(0.5f), new Vector2(760, 220), new Vector2(0, 20));
             Ui.Button(body, "Close", "Закрыть", p.Accent, new Vector2(0.5f, 0), new Vector2(420, 120), new Vector2(0, 110),
                 () => popup?.Hide());

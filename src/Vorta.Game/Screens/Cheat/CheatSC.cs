@@ -70,7 +70,7 @@ public sealed class CheatSC : Behaviour
     private void BuildHeader(GameObject root)
     {
         var p = Ui.Palette;
-        Ui.TextAt(root, "Title", "Ворта", 110, p.Gold, new Vector2(0.5f, 1), new Vector2(900, 140), new Vector2(0, -110), bold: true);
+        Ui.TextAt(root, "Title", "Ворта", 110, p.Gold, new Vector2(0.5f, 1), new Vector2(900, 140), new Vector2(0, -110), bold: true, face: TextFace.Title);
         _status = Ui.TextAt(root, "Status", "Витрина движка · нажмите что-нибудь", 38, p.MutedTextOnDark,
             new Vector2(0.5f, 1), new Vector2(980, 60), new Vector2(0, -220));
     }

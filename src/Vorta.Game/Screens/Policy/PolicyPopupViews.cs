@@ -103,7 +103,7 @@ public static class PolicyPopupViews
     {
         var p = Ui.Palette;
         Ui.TextAt(body, "Title", LocalizedText.T(titleKey), 60, p.PlateText, new Vector2(0.5f, 1), new Vector2(800, 90),
-            new Vector2(0, -90), bold: true);
+            new Vector2(0, -90), bold: true, face: TextFace.Title);
         var text = Ui.TextAt(body, "Text", LocalizedText.T(textKey), 40, p.PlateMutedText, new Vector2(0.5f, 1),
             new Vector2(780, 180), new Vector2(0, -230));
         text.Wrap = true;

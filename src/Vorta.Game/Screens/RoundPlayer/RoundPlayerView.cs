@@ -44,7 +44,7 @@ public sealed class RoundPlayerView
         header.RectTransform.Place(top, new Vector2(1080, 190), pivot: top);
         Ui.Button(header, "Back", "‹", p.AccentDark, new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(95, 0), onBack, fontSize: 72);
         v._title = Ui.TextAt(header, "Title", "", 34, p.MutedTextOnDark, new Vector2(0.5f), new Vector2(560, 44), new Vector2(-20, 50));
-        v._kind = Ui.TextAt(header, "Kind", "", 50, p.TextOnDark, new Vector2(0.5f), new Vector2(560, 64), new Vector2(-20, 2), bold: true);
+        v._kind = Ui.TextAt(header, "Kind", "", 50, p.TextOnDark, new Vector2(0.5f), new Vector2(560, 64), new Vector2(-20, 2), bold: true, face: TextFace.Title);
         v._kind.AutoSize = true;
         v._kind.MinFontSize = 30;
         v._kind.MaxFontSize = 50;
@@ -73,7 +73,7 @@ public sealed class RoundPlayerView
         _overlay = Ui.Node(root, "RoundEnd");
         _overlay.AddComponent<Image>().Color = p.Dim;
         var plate = Ui.Plate(_overlay, "Plate", new Vector2(0.5f), new Vector2(920, 760));
-        _overlayTitle = Ui.TextAt(plate.GameObject, "Title", "", 64, p.PlateText, new Vector2(0.5f, 1), new Vector2(820, 100), new Vector2(0, -110), bold: true);
+        _overlayTitle = Ui.TextAt(plate.GameObject, "Title", "", 64, p.PlateText, new Vector2(0.5f, 1), new Vector2(820, 100), new Vector2(0, -110), bold: true, face: TextFace.Title);
         _overlayText = Ui.TextAt(plate.GameObject, "Text", "", 44, p.PlateMutedText, new Vector2(0.5f), new Vector2(820, 260), new Vector2(0, 40));
         _replayButton = Ui.Button(plate.GameObject, "Replay", "Ещё раз", p.Accent, new Vector2(0.5f, 0), new Vector2(380, 130), new Vector2(-205, 120), onReplay).GameObject;
         _galleryButton = Ui.Button(plate.GameObject, "ToGallery", "К витрине", p.PlateMutedText, new Vector2(0.5f, 0), new Vector2(380, 130), new Vector2(205, 120), onBack).GameObject;

@@ -22,7 +22,7 @@ public static class SplashLogos
         // a simple mark: a gold rounded square holding an indigo one, like a framed tile
         Ui.Box(content, "MarkOuter", p.Gold, new Vector2(0.5f), new Vector2(220, 220), new Vector2(0, 140), 40).RaycastTarget = false;
         Ui.Box(content, "MarkInner", p.Backdrop, new Vector2(0.5f), new Vector2(140, 140), new Vector2(0, 140), 26).RaycastTarget = false;
-        Ui.TextAt(content, "StudioName", "Ворта Studio", 72, p.Gold, new Vector2(0.5f), new Vector2(700, 100), new Vector2(0, -60), bold: true)
+        Ui.TextAt(content, "StudioName", "Ворта Studio", 72, p.Gold, new Vector2(0.5f), new Vector2(700, 100), new Vector2(0, -60), bold: true, face: TextFace.Title)
             .RaycastTarget = false;
         return content;
     }
@@ -31,7 +31,7 @@ public static class SplashLogos
     {
         var content = Ui.Node(root, "GameLogo");
         if (TryPicture(content, GameLogoAddress, new Vector2(1000, 500))) return content;
-        Ui.TextAt(content, "Title", "Ворта", 180, Ui.Palette.Gold, new Vector2(0.5f), new Vector2(900, 240), new Vector2(0, 120), bold: true)
+        Ui.TextAt(content, "Title", "Ворта", 180, Ui.Palette.Gold, new Vector2(0.5f), new Vector2(900, 240), new Vector2(0, 120), bold: true, face: TextFace.Title)
             .RaycastTarget = false;
         return content;
     }
