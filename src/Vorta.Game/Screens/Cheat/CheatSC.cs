@@ -27,9 +27,9 @@ public sealed class CheatSC : Behaviour
         DeviceEventsManager.Ensure(engine);
         ManagersBootstrap.Ensure(engine);
         sc.BuildHeader(root);
-        var tabs = TabBarVC.Create(root, ["Тексты", "Контролы", "Анимации", "Менеджеры", "Клипы"]);
+        var tabs = TabBarVC.Create(root, ["Тексты", "Контролы", "Анимации", "Менеджеры", "Клипы", "Карусель"]);
         sc.TabBar = tabs;
-        Func<GameObject, CheatSC, GameObject>[] builders = [CheatTextsPage.Build, CheatControlsPage.Build, CheatTweensPage.Build, CheatManagersPage.Build, CheatClipsPage.Build];
+        Func<GameObject, CheatSC, GameObject>[] builders = [CheatTextsPage.Build, CheatControlsPage.Build, CheatTweensPage.Build, CheatManagersPage.Build, CheatClipsPage.Build, CheatCarouselPage.Build];
         for (var i = 0; i < builders.Length; i++)
         {
             var view = tabs.TabViews[i].GameObject;
