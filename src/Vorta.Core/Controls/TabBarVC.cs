@@ -189,14 +189,6 @@ public sealed class TabBarVC : Behaviour
         iconImage.Enabled = hasIcon;
         var label = Ui.TextAt(go, "Label", title, 32, palette.PlateText, new Vector2(0.5f), new Vector2(260, 48),
             new Vector2(0, hasIcon ? -38 : 0), bold: true);
-        // the caption keeps inside its tab and shrinks to fit, however many tabs share the bar
-        label.RectTransform.AnchorMin = new Vector2(0, 0.5f);
-        label.RectTransform.AnchorMax = new Vector2(1, 0.5f);
-        label.RectTransform.SizeDelta = new Vector2(-16, 48);
-        label.AutoSize = true;
-        label.MinFontSize = 20;
-        label.MaxFontSize = 32;
-        label.Wrap = false;
 
         var tab = go.AddComponent<TabBarButton>();
         tab.Icon = iconImage;
