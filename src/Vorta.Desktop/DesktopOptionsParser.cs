@@ -32,7 +32,7 @@ public static class DesktopOptionsParser
         new("--height", "H", $"window height in pixels (default {DesktopOptions.DefaultHeight})", (o, v) => o with { Height = Int(v, 64, 16384) }),
         new("--play-round", "GAME:ROUND", "play one round of a game at once (developer round player), e.g. 1:1",
             (o, v) => o with { PlayRound = GameAndRound(v) }),
-        new("--cheat-tab", "N", "open the developer screen on tab N (1 texts ... 6 keyboard, 7 feedback, 8 review)", (o, v) => o with { CheatTab = Int(v, 1, 99) }),
+        new("--cheat-tab", "N", "open the developer screen on tab N (1 texts ... 6 keyboard, 7 feedback, 8 review, 9 carousel)", (o, v) => o with { CheatTab = Int(v, 1, 99) }),
         new("--auto-answer", "INDEX", "in the round player, tap answer INDEX (0..3) by itself once a question is ready (a sequence is submitted as shown)",
             (o, v) => o with { AutoAnswer = Int(v, 0, 3) }),
         new("--time-source", "system|internet", "where the trusted clock takes the time (default internet; system for screenshot runs)",

@@ -1,14 +1,15 @@
 namespace Vorta.ArtGen;
 
-/// <summary>Command line of the generator: <c>[--out FOLDER] [--only PREFIX]... [--list] [--sheet FILE]</c>.</summary>
+/// <summary>Command line of the generator: <c>[--out FOLDER] [--only PREFIX]... [--list] [--sheet FILE] [--icon-sheet FILE]</c>.</summary>
 internal sealed class ArtOptions
 {
-    public const string Usage = "Usage: dotnet run --project tools/Vorta.ArtGen -- [--out assets/pictures] [--only PREFIX]... [--list] [--sheet PREVIEW.png]";
+    public const string Usage = "Usage: dotnet run --project tools/Vorta.ArtGen -- [--out assets/pictures] [--only PREFIX]... [--list] [--sheet PREVIEW.png] [--icon-sheet PREVIEW.png]";
 
     public string OutFolder { get; private set; } = RepoPaths.Pictures;
     public List<string> Only { get; } = new();
     public bool ListOnly { get; private set; }
     public string? SheetFile { get; private set; }
+    public string? IconSheetFile { get; private set; }
 
     public bool Wants(ArtPiece piece) => Only.Count == 0 || Only.Exists(piece.Matches);
 
@@ -29,6 +30,9 @@ internal sealed class ArtOptions
                     break;
                 case "--sheet" when i + 1 < args.Length:
                     options.SheetFile = Path.GetFullPath(args[++i]);
+                    break;
+                case "--icon-sheet" when i + 1 < args.Length:
+                    options.IconSheetFile = Path.GetFullPath(args[++i]);
                     break;
                 case "--only" when i + 1 < args.Length:
                     options.Only.Add(args[++i]);

@@ -11,6 +11,9 @@ internal sealed record ArtPiece(string Folder, string Address, int Width, int He
     /// <summary>Covers every pixel: written without an alpha channel, which makes full-screen pictures a quarter smaller.</summary>
     public bool Opaque { get; init; }
 
+    /// <summary>A white drawing that the game tints to the colour of where it sits.</summary>
+    public bool Tinted { get; init; }
+
     public string RelativePath => $"{Folder}/{Address}.png";
 
     /// <summary>Matches an address prefix ("icon_") or a folder prefix ("ui/icons").</summary>

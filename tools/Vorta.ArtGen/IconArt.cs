@@ -13,7 +13,7 @@ internal static class IconArt
     public static IEnumerable<ArtPiece> Pieces()
     {
         foreach (var (name, glyph) in IconGlyphs.All)
-            yield return new ArtPiece("ui/icons", name, Size, Size, c => Glyph.Place(c, glyph, 0, 0, Size, Palette.White));
+            yield return new ArtPiece("ui/icons", name, Size, Size, c => Glyph.Place(c, glyph, 0, 0, Size, Palette.White)) { Tinted = true };
         foreach (var (name, glyph) in IconGlyphs.All)
             yield return new ArtPiece("ui/icons", name + "_badge", Size, Size, c => DrawBadge(c, glyph));
     }

@@ -37,6 +37,12 @@ internal static class IconGlyphs
         ("icon_info", Info),
         ("icon_check", Check),
         ("icon_cross_wrong", c => Cross(c, 60, 40)),
+        ("icon_site", LinkGlyphs.Site),
+        ("icon_chat", LinkGlyphs.Chat),
+        ("icon_video", LinkGlyphs.Video),
+        ("icon_privacy", LinkGlyphs.Privacy),
+        ("icon_terms", LinkGlyphs.Terms),
+        ("icon_licenses", LinkGlyphs.Licenses),
     };
 
     private static void Tiles(SKCanvas c, float x, float y, float tile, float gap, float radius)

@@ -42,6 +42,8 @@ foreach (var piece in pieces)
 }
 if (options.SheetFile is not null && rendered.Count > 0)
     ContactSheet.Write(rendered, options.SheetFile);
+if (options.IconSheetFile is not null && rendered.Count > 0)
+    ContactSheet.WriteIconSizes(rendered, options.IconSheetFile);
 if (!options.ListOnly)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{pieces.Count} pictures, {total} bytes in {options.OutFolder}"));
 return 0;

@@ -52,6 +52,8 @@ internal sealed class RaylibInput
         else Forward(_transitions.Drain(), input, screenHeight);
         if (_lastPointer != p) input.QueuePointer(PointerAction.Move, p);
         _lastPointer = p;
+        // the window library counts a sideways turn to the left as positive; the engine counts to the right
+        if (Raylib.GetMouseWheelMoveV() is var wheel && wheel != Vector2.Zero) input.QueueScroll(wheel with { X = -wheel.X });
         for (var cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
         {
             if (cp < 0x20 || cp > 0x10FFFF || (cp >= 0xD800 && cp <= 0xDFFF)) continue;

@@ -7,7 +7,8 @@ namespace Vorta.Engine;
 /// Turns the frame's pointer events into handler calls: down, up and click on the pressed object; begin drag, drag
 /// and end drag once the pointer has moved past the drag threshold; drop on what lies under the pointer at release.
 /// A handler is the first enabled behaviour implementing the interface on the hit object or one of its parents.
-/// A drag that starts on something other than the pressed object cancels the click.
+/// A drag that starts on something other than the pressed object cancels the click. The mouse wheel goes to the
+/// scroll handler under the pointer.
 /// </summary>
 public sealed class EventSystem
 {
@@ -64,6 +65,15 @@ public sealed class EventSystem
                 case PointerAction.Up: Up(e.ScreenPosition); break;
             }
         }
+        if (_engine.Input.ScrollDelta != Vector2.Zero) Scroll(_engine.Input.PointerPosition, _engine.Input.ScrollDelta);
+    }
+
+    private void Scroll(Vector2 screen, Vector2 delta)
+    {
+        if (TopmostUnder(screen) is not { } hit || FindObject<IScrollHandler>(hit) is not { } target) return;
+        var world = _engine.Canvas.ScreenToWorld(screen);
+        var data = new PointerEventData { Position = screen, PressPosition = screen, WorldPosition = world, PressWorldPosition = world, ScrollDelta = delta };
+        Execute<IScrollHandler>(target, h => h.OnScroll(data));
     }
 
     private void Down(Vector2 screen)

@@ -27,6 +27,7 @@ public sealed class InputState
     private readonly List<PointerEvent> _queuedPointer = new();
     private readonly List<(Key key, bool down)> _queuedKeys = new();
     private readonly List<char> _queuedText = new();
+    private Vector2 _queuedScroll;
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _downThisFrame = new();
     private readonly HashSet<Key> _upThisFrame = new();
@@ -36,6 +37,9 @@ public sealed class InputState
 
     /// <summary>Characters typed this frame.</summary>
     public string TypedText { get; private set; } = "";
+
+    /// <summary>Mouse wheel turned this frame, in notches: positive y is rolled away from the player, positive x to the right.</summary>
+    public Vector2 ScrollDelta { get; private set; }
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -53,6 +57,12 @@ public sealed class InputState
     public void QueueText(char c)
     {
         lock (_lock) _queuedText.Add(c);
+    }
+
+    /// <summary>Adds a wheel turn (notches) to what the next frame reports.</summary>
+    public void QueueScroll(Vector2 delta)
+    {
+        lock (_lock) _queuedScroll += delta;
     }
 
     public bool GetKeyDown(Key key) => _downThisFrame.Contains(key);
@@ -85,6 +95,8 @@ public sealed class InputState
             _queuedPointer.Clear();
             TypedText = _queuedText.Count == 0 ? "" : new string(_queuedText.ToArray());
             _queuedText.Clear();
+            ScrollDelta = _queuedScroll;
+            _queuedScroll = Vector2.Zero;
         }
         foreach (var e in PointerEvents)
         {

@@ -14,6 +14,8 @@ public sealed class PointerEventData
     public Vector2 WorldPosition { get; internal set; }
     public Vector2 WorldDelta { get; internal set; }
     public Vector2 PressWorldPosition { get; internal set; }
+    /// <summary>The wheel turn of a scroll event, in notches (see <see cref="InputState.ScrollDelta"/>).</summary>
+    public Vector2 ScrollDelta { get; internal set; }
     public GameObject? PointerPress { get; internal set; }
     public GameObject? PointerDrag { get; internal set; }
     /// <summary>The object first hit by the press.</summary>
@@ -35,6 +37,7 @@ public interface IInitializePotentialDragHandler : IEventHandler { void OnInitia
 public interface IBeginDragHandler : IEventHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler : IEventHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler : IEventHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler : IEventHandler { void OnScroll(PointerEventData e); }
 public interface IDropHandler : IEventHandler { void OnDrop(PointerEventData e); }
 public interface ISelectHandler : IEventHandler { void OnSelect(); }
 public interface IDeselectHandler : IEventHandler { void OnDeselect(); }

@@ -17,7 +17,7 @@ public enum MovementType
 /// edge. Bounds are compared in the content's parent space, where its anchored position lives.
 /// Other components on the same object (a list controller) receive the same drag callbacks.
 /// </summary>
-public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private RectTransform? _viewport;
     private Vector2 _velocity;
@@ -40,8 +40,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public bool Inertia { get; set; } = true;
     /// <summary>Fraction of the velocity left after one second of coasting.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
-    /// <summary>Content units per unit of mouse wheel.</summary>
-    public float ScrollSensitivity { get; set; } = 1f;
+    /// <summary>Content units per notch of the mouse wheel.</summary>
+    public float ScrollSensitivity { get; set; } = 100f;
 
     /// <summary>Content speed in its parent's units per second.</summary>
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
@@ -121,6 +121,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     }
 
     public virtual void OnEndDrag(PointerEventData e) => IsDragging = false;
+
+    public void OnScroll(PointerEventData e) => Scroll(e.ScrollDelta);
 
     /// <summary>Mouse wheel: positive y is the wheel rolled away from the player, which shows earlier content.</summary>
     public void Scroll(Vector2 wheelDelta)

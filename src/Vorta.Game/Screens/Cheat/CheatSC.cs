@@ -24,7 +24,7 @@ public sealed class CheatSC : Behaviour
     [
         ("Тексты", CheatTextsPage.Build), ("Контролы", CheatControlsPage.Build), ("Анимации", CheatTweensPage.Build),
         ("Менеджеры", CheatManagersPage.Build), ("Клипы", CheatClipsPage.Build), ("Клавиши", CheatKeyboardPage.Build),
-        ("Отклик", CheatFeedbackPage.Build), ("Отзыв", CheatReviewPage.Build),
+        ("Отклик", CheatFeedbackPage.Build), ("Отзыв", CheatReviewPage.Build), ("Карусель", CheatCarouselPage.Build),
     ];
 
     public IReadOnlyList<GameObject> Pages => _pages;
