@@ -19,11 +19,17 @@ public sealed record DesktopOptions
     /// <summary>Run this many frames, then exit 0.</summary>
     public int? ExitAfterFrames { get; init; }
 
-    /// <summary>Game and round for the developer round player, or null.</summary>
+    /// <summary>Game and round the quiz screen opens with at once, or null.</summary>
     public (int Game, int Round)? PlayRound { get; init; }
 
-    /// <summary>Answer the round player taps by itself, or null.</summary>
+    /// <summary>Answer the quiz screen picks by itself in every question, or null.</summary>
     public int? AutoAnswer { get; init; }
+
+    /// <summary>The quiz plays itself: answers, continues, and goes on from round to round and game to game.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>Exit after this many answers (once the last answer view has shown), or null.</summary>
+    public int? ExitAfterAnswers { get; init; }
 
     /// <summary>The trusted clock's source as asked on the command line, or null for the default.</summary>
     public TimeSourceChoice? TimeSource { get; init; }
