@@ -13,17 +13,47 @@ internal sealed class QuizScreenDriver : IDisposable
 {
     private readonly TempDataFolder _folder = new();
 
-    public QuizScreenDriver(int seed = 5, int? shortRounds = null)
+    private readonly int _seed;
+    private readonly int? _shortRounds;
+    private readonly Action<GameEngine> _register;
+
+    /// <param name="register">The screens the engine knows; all of the game's by default.</param>
+    public QuizScreenDriver(int seed = 5, int? shortRounds = null, Action<GameEngine>? register = null)
     {
         QuizAutoPlay.Reset();
         ScreenSleep.Control = new NoScreenSleepControl();
-        Engine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = seed });
-        Engine.Scenes.ThrowOnUnknownScene = false;
-        GameScreens.RegisterAll(Engine);
-        if (shortRounds is { } rounds) UseShortGame(rounds);
+        _seed = seed;
+        _shortRounds = shortRounds;
+        _register = register ?? GameScreens.RegisterAll;
+        Engine = StartEngine();
     }
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine { get; private set; }
+
+    /// <summary>The run's ads: the interstitial between questions is always shown and held until closed.</summary>
+    public HeldInterstitials Ads { get; } = new();
+
+    /// <summary>A new run on the same data folder, as after the application was closed.</summary>
+    public void Restart()
+    {
+        Engine.Dispose();
+        Engine = StartEngine();
+    }
+
+    private GameEngine StartEngine()
+    {
+        var engine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = _seed });
+        engine.Scenes.ThrowOnUnknownScene = false;
+        _register(engine);
+        Engine = engine;
+        // the ads front end lives once per process: this run's engine drains its reports and this network serves it
+        var pump = engine.CreateObject("AdsPump");
+        engine.DontDestroyOnLoad(pump);
+        pump.AddComponent<MainThreadDispatcherPump>();
+        AdsManager.Instance.InitializeAdNetworks(Ads);
+        if (_shortRounds is { } rounds) UseShortGame(rounds);
+        return engine;
+    }
     public GameSC Screen => Engine.Hierarchy.FindFirst<GameSC>()!;
     public List<AnswerCellVC> Cells => Screen.RoundViews.GetComponentsInChildren<AnswerCellVC>();
     public GameData.RoundData.QuestionData Question => Screen.Session.NextQuestionData;
@@ -52,7 +82,7 @@ internal sealed class QuizScreenDriver : IDisposable
         {
             Engine.Assets.WaitForDecodes(TimeSpan.FromSeconds(30));
             Engine.Step();
-            if (Engine.Hierarchy.FindFirst<HouseAdView>() is { CanClose: true } ad) ad.Close(); // the interstitial between questions
+            Ads.Close(); // the interstitial between questions
             if (Engine.Hierarchy.FindFirst<GameSC>() is { CurrentRoundView: not null, TouchesBlocked: false } &&
                 Cells.Count == 4 && Cells.TrueForAll(c => c.GameObject.ActiveInHierarchy) && !Screen.Fader.IsFading)
             {
@@ -70,7 +100,7 @@ internal sealed class QuizScreenDriver : IDisposable
             Engine.Assets.WaitForDecodes(TimeSpan.FromSeconds(30));
             Engine.Step();
         }
-        if (!done()) throw new InvalidOperationException("the screen did not get there");
+        if (!done()) throw new InvalidOperationException("the screen did not get there: " + string.Join("\n", Engine.Log.Recent.TakeLast(25).Select(l => l.Text)));
     }
 
     public AnswerCellVC RightCell => Cells.Single(c => c.AnswerName == Question.Answer1);
