@@ -36,9 +36,11 @@ public sealed record DesktopOptions
 
     /// <summary>
     /// The source to use: network time normally, since only it keeps a moved device clock from shortening the
-    /// countdown; the device clock for screenshot and frame-limited runs, which must not depend on the network.
+    /// countdown; the device clock for screenshot, frame-limited and answer-limited runs, which must not depend on the
+    /// network.
     /// </summary>
-    public TimeSourceChoice EffectiveTimeSource => TimeSource ?? (ExitAfterFrames is null ? TimeSourceChoice.Internet : TimeSourceChoice.System);
+    public TimeSourceChoice EffectiveTimeSource =>
+        TimeSource ?? (ExitAfterFrames is null && ExitAfterAnswers is null ? TimeSourceChoice.Internet : TimeSourceChoice.System);
 
     /// <summary>Device language to pretend (a culture name), or null for the process culture.</summary>
     public string? Language { get; init; }

@@ -10,18 +10,15 @@ namespace Vorta.Desktop.Platform;
 /// </summary>
 internal sealed unsafe class X11ScreenSleepControl : IScreenSleepControl, IDisposable
 {
-    private readonly IntPtr _xss;
-    private readonly IntPtr _x11;
     private readonly IntPtr _display;
     private readonly delegate* unmanaged<IntPtr, int, void> _suspend;
     private readonly delegate* unmanaged<IntPtr, int> _flush;
     private readonly delegate* unmanaged<IntPtr, int> _close;
     private int _sleepTimeout = ScreenSleep.SystemSetting;
+    private bool _closed;
 
-    private X11ScreenSleepControl(IntPtr xss, IntPtr x11, IntPtr display, IntPtr suspend, IntPtr flush, IntPtr close)
+    private X11ScreenSleepControl(IntPtr display, IntPtr suspend, IntPtr flush, IntPtr close)
     {
-        _xss = xss;
-        _x11 = x11;
         _display = display;
         _suspend = (delegate* unmanaged<IntPtr, int, void>)suspend;
         _flush = (delegate* unmanaged<IntPtr, int>)flush;
@@ -49,7 +46,7 @@ internal sealed unsafe class X11ScreenSleepControl : IScreenSleepControl, IDispo
             {
                 int eventBase, errorBase;
                 if (((delegate* unmanaged<IntPtr, int*, int*, int>)query)(display, &eventBase, &errorBase) != 0)
-                    return new X11ScreenSleepControl(xss, x11, display, suspend, flush, close);
+                    return new X11ScreenSleepControl(display, suspend, flush, close);
                 ((delegate* unmanaged<IntPtr, int>)close)(display);
             }
         }
@@ -65,15 +62,17 @@ internal sealed unsafe class X11ScreenSleepControl : IScreenSleepControl, IDispo
         {
             if (value == _sleepTimeout) return;
             _sleepTimeout = value;
+            if (_closed) return; // the screen may let go of it after the host has shut down
             _suspend(_display, value == ScreenSleep.NeverSleep ? 1 : 0);
             _flush(_display);
         }
     }
 
+    /// <summary>Closes our connection, which ends any suspension; the libraries stay loaded for the window's sake.</summary>
     public void Dispose()
     {
+        if (_closed) return;
+        _closed = true;
         _close(_display);
-        NativeLibrary.Free(_x11);
-        NativeLibrary.Free(_xss);
     }
 }

@@ -11,11 +11,11 @@ namespace Vorta.Game;
 /// </summary>
 public abstract class AnswerRoundVC : Behaviour
 {
-    /// <summary>Caption of the continue control (one place until the interface texts are localised).</summary>
-    public const string ContinueCaption = "Далее";
+    /// <summary>Strings key of the continue control's caption.</summary>
+    public const string ContinueCaptionKey = "kContinue";
 
-    /// <summary>Title of the no-answer view.</summary>
-    public const string TimeIsUpText = "Время вышло";
+    /// <summary>Strings key of the no-answer view's title.</summary>
+    public const string TimeIsUpKey = "kAnswerTimeOut";
 
     public static readonly Vector2 ContinueButtonSize = new(640, 150);
     public const float ContinueButtonBottom = 70;
@@ -68,9 +68,10 @@ public abstract class AnswerRoundVC : Behaviour
         _noAnswerContainer = BuildNoAnswerPlate(GameObject, answerAreaCentreFromTop);
         _noAnswerContainer.SetActive(false);
         var palette = UiPalette.Current;
-        var button = Ui.Button(GameObject, "ContinueBtn", ContinueCaption, palette.Gold, new Vector2(0.5f, 0), ContinueButtonSize,
+        var button = Ui.Button(GameObject, "ContinueBtn", ContinueCaptionKey, palette.Gold, new Vector2(0.5f, 0), ContinueButtonSize,
             new Vector2(0, ContinueButtonBottom + ContinueButtonSize.Y / 2), ContinueBtnTapped, palette.PlateText, fontSize: 60);
         button.GameObject.GetComponent<Image>()!.GradientTop = Color.Hex("#FFE08A");
+        LocalizedText.Bind(button.GameObject.GetComponentInChildren<Label>()!, ContinueCaptionKey);
         _continueButton = button;
     }
 
@@ -86,9 +87,10 @@ public abstract class AnswerRoundVC : Behaviour
         var clock = Ui.Box(plate.GameObject, "Clock", Color.White, new Vector2(0.5f, 1), new Vector2(120), new Vector2(0, -92));
         clock.Texture = ShapePictures.Clock;
         clock.RaycastTarget = false;
-        var title = Ui.TextAt(plate.GameObject, "Title", TimeIsUpText, 68, Color.White, new Vector2(0.5f, 0), new Vector2(880, 110),
+        var title = Ui.TextAt(plate.GameObject, "Title", TimeIsUpKey, 68, Color.White, new Vector2(0.5f, 0), new Vector2(880, 110),
             new Vector2(0, 80), bold: true);
         title.Wrap = false;
+        LocalizedText.Bind(title, TimeIsUpKey);
         return plate.GameObject;
     }
 }
