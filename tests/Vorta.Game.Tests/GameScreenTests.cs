@@ -77,6 +77,20 @@ public sealed class GameScreenTests
     }
 
     [Fact]
+    public void A_round_whose_stored_count_covers_it_is_played_again_from_its_first_question()
+    {
+        using var quiz = new QuizScreenDriver(shortRounds: 1);
+        var provider = new GameProgressDataProvider();
+        var record = provider.LoadData(1);
+        for (var n = 1; n <= 3; n++) record.TryIncrementCompletedQuestionsForLastPlayedRoundCount(n);
+        provider.SaveData();
+
+        quiz.Open(1, 1);
+        Assert.Equal(1, quiz.Question.Number);
+        Assert.Equal(0, QuizScreenDriver.Saved("completedQuestionsCount"));
+    }
+
+    [Fact]
     public void Escape_opens_and_closes_the_pause_and_its_quit_leads_to_the_menu_from_where_the_round_resumes()
     {
         using var quiz = new QuizScreenDriver();
