@@ -130,7 +130,8 @@ internal sealed class DesktopHost
             Raylib.ClearBackground(Backdrop);
             renderer.Render(drawList, width, height);
             frames++;
-            var last = _options.ExitAfterFrames is { } n && frames >= n;
+            // a run that ends itself (the quiz's answer count) is photographed like one that ran its frames
+            var last = (_options.ExitAfterFrames is { } n && frames >= n) || _engine.QuitRequested;
             if (last && _options.ScreenshotPath is { } shot && !Screenshot.Save(shot))
             {
                 Raylib.EndDrawing();

@@ -19,23 +19,31 @@ public sealed record DesktopOptions
     /// <summary>Run this many frames, then exit 0.</summary>
     public int? ExitAfterFrames { get; init; }
 
-    /// <summary>Game and round for the developer round player, or null.</summary>
+    /// <summary>Game and round the quiz screen opens with at once, or null.</summary>
     public (int Game, int Round)? PlayRound { get; init; }
 
     /// <summary>Tab of the developer screen to open on, counted from 1, or null for the first.</summary>
     public int? CheatTab { get; init; }
 
-    /// <summary>Answer the round player taps by itself, or null.</summary>
+    /// <summary>Answer the quiz screen picks by itself in every question, or null.</summary>
     public int? AutoAnswer { get; init; }
+
+    /// <summary>The quiz plays itself: answers, continues, and goes on from round to round and game to game.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>Exit after this many answers (once the last answer view has shown), or null.</summary>
+    public int? ExitAfterAnswers { get; init; }
 
     /// <summary>The trusted clock's source as asked on the command line, or null for the default.</summary>
     public TimeSourceChoice? TimeSource { get; init; }
 
     /// <summary>
     /// The source to use: network time normally, since only it keeps a moved device clock from shortening the
-    /// countdown; the device clock for screenshot and frame-limited runs, which must not depend on the network.
+    /// countdown; the device clock for screenshot, frame-limited and answer-limited runs, which must not depend on the
+    /// network.
     /// </summary>
-    public TimeSourceChoice EffectiveTimeSource => TimeSource ?? (ExitAfterFrames is null ? TimeSourceChoice.Internet : TimeSourceChoice.System);
+    public TimeSourceChoice EffectiveTimeSource =>
+        TimeSource ?? (ExitAfterFrames is null && ExitAfterAnswers is null ? TimeSourceChoice.Internet : TimeSourceChoice.System);
 
     /// <summary>Device language to pretend (a culture name), or null for the process culture.</summary>
     public string? Language { get; init; }

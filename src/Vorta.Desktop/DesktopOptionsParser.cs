@@ -30,11 +30,15 @@ public static class DesktopOptionsParser
         new("--exit-after-frames", "N", "run N frames, then exit", (o, v) => o with { ExitAfterFrames = Int(v, 1, int.MaxValue) }),
         new("--width", "W", $"window width in pixels (default {DesktopOptions.DefaultWidth})", (o, v) => o with { Width = Int(v, 64, 16384) }),
         new("--height", "H", $"window height in pixels (default {DesktopOptions.DefaultHeight})", (o, v) => o with { Height = Int(v, 64, 16384) }),
-        new("--play-round", "GAME:ROUND", "play one round of a game at once (developer round player), e.g. 1:1",
+        new("--play-round", "GAME:ROUND", "open the quiz screen on a round of a game at once, e.g. 1:1",
             (o, v) => o with { PlayRound = GameAndRound(v) }),
         new("--cheat-tab", "N", "open the developer screen on tab N (1 texts ... 6 keyboard, 7 feedback, 8 review, 9 carousel)", (o, v) => o with { CheatTab = Int(v, 1, 99) }),
-        new("--auto-answer", "INDEX", "in the round player, tap answer INDEX (0..3) by itself once a question is ready (a sequence is submitted as shown)",
+        new("--auto-answer", "INDEX", "on the quiz screen, pick answer INDEX (0..3, top to bottom) by itself in every question (a sequence is submitted as shown)",
             (o, v) => o with { AutoAnswer = Int(v, 0, 3) }),
+        new("--auto-play", null, "the quiz plays itself (seeded mix of right, wrong and timed-out answers), round after round, game after game",
+            (o, _) => o with { AutoPlay = true }),
+        new("--exit-after-answers", "N", "exit once N answers have been given and the last answer view has shown",
+            (o, v) => o with { ExitAfterAnswers = Int(v, 1, int.MaxValue) }),
         new("--time-source", "system|internet", "where the trusted clock takes the time (default internet; system for screenshot runs)",
             (o, v) => o with { TimeSource = v switch { "system" => TimeSourceChoice.System, "internet" => TimeSourceChoice.Internet, _ => throw new FormatException($"'{v}' is not system or internet") } }),
         new("--lang", "CULTURE", "take this as the device language (ru, en, es, tr, uk-UA, ...), for trying the language choice",
@@ -90,7 +94,7 @@ public static class DesktopOptionsParser
                 return ParsedCommandLine.Fail($"Option {option.Name}: {e.Message}");
             }
         }
-        if (options.ScreenshotPath is not null && options.ExitAfterFrames is null)
+        if (options.ScreenshotPath is not null && options.ExitAfterFrames is null && options.ExitAfterAnswers is null)
             options = options with { ExitAfterFrames = DesktopOptions.DefaultScreenshotFrames };
         if (options.DataDir.Length == 0)
             options = options with { DataDir = DataFolder.Default(environment ?? Environment.GetEnvironmentVariable) };

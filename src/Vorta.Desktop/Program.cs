@@ -40,11 +40,19 @@ host.FirstFrameShown += () =>
 var firstScene = options.Scene ?? GameScreens.FirstScene;
 if (options.PlayRound is { } round)
 {
-    PlayRoundSC.Prepare(new PlayRoundSC.SceneParameters(round.Game, round.Round));
-    firstScene = options.Scene ?? PlayRoundSC.SceneName;
+    GameSC.Prepare(new GameSC.SceneParameters(round.Game, round.Round));
+    firstScene = options.Scene ?? nameof(ScenesHelper.SceneType.GameScene);
 }
-PlayRoundSC.AutoAnswerIndex = options.AutoAnswer;
+else if (options.AutoPlay && options.Scene is null)
+{
+    firstScene = nameof(ScenesHelper.SceneType.MainMenuScene); // the last played game, then on by itself
+}
+QuizAutoPlay.FixedAnswerIndex = options.AutoAnswer;
+QuizAutoPlay.PlaysOn = options.AutoPlay;
+QuizAutoPlay.QuitAfterAnswers = options.ExitAfterAnswers;
 CheatSC.StartTab = (options.CheatTab ?? 1) - 1;
+using var screenSleep = Vorta.Desktop.Platform.X11ScreenSleepControl.TryCreate();
+if (screenSleep is not null) ScreenSleep.Control = screenSleep;
 var code = host.Run(firstScene);
 PlayerPrefs.Save();
 return code;

@@ -123,23 +123,23 @@ public sealed class PicturesRoundTests
     }
 
     [Fact]
-    public void The_shipped_pictures_round_plays_to_its_end_in_the_round_player_by_taps()
+    public void The_shipped_pictures_round_plays_to_its_end_on_the_quiz_screen_by_taps()
     {
-        using var folder = new TempDataFolder();
-        using var run = new RoundPlayerRun(1, 2);
-        run.Engine.StepSeconds(2.5f);
+        using var quiz = new QuizScreenDriver();
+        quiz.Open(1, 2);
         for (var asked = 0; asked < 6; asked++)
         {
-            var question = run.Player.Session.NextQuestionData!;
+            var question = quiz.Question;
             Assert.Equal(4, question.AdditionalImgs.Count); // the option pictures came before the question
-            var right = run.Cells().Single(c => c.AnswerName == question.Answer1);
+            var right = quiz.RightCell;
             Assert.Equal(question.Answer1, right.CurrentBgImage.Texture!.Name);
-            Taps.Click(run.Engine, right.GameObject);
-            run.Engine.StepSeconds(1.5f);
+            quiz.Tap(right.GameObject);
+            quiz.WaitForAnswerView();
             Assert.Equal(State.True, right.CellState);
-            run.Continue();
+            quiz.Tap(quiz.Engine.Hierarchy.Find("ContinueBtn")!);
+            if (asked < 5) quiz.WaitForQuestion();
         }
-        Assert.True(run.Player.View.Overlay.ActiveSelf);
-        Assert.Equal(6, run.Player.Progress!.GameProgressData.GetRoundScore(2));
+        quiz.StepUntil(() => quiz.Engine.Scenes.ActiveScene == nameof(ScenesHelper.SceneType.GamePlanScene));
+        Assert.Equal(6, QuizScreenDriver.ProgressFile().GetProperty("roundScores").GetProperty("2").GetInt32());
     }
 }

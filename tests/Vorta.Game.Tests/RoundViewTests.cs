@@ -152,7 +152,7 @@ public sealed class RoundViewTests
         stage.Tap(view.ContinueButton!.GameObject);
         stage.Tap(view.ContinueButton.GameObject);
         Assert.Equal(1, continued);
-        Assert.Equal(AnswerRoundVC.ContinueCaption, view.ContinueButton.GameObject.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(LocalizedText.T(AnswerRoundVC.ContinueCaptionKey), view.ContinueButton.GameObject.GetComponentInChildren<Label>()!.Text);
     }
 
     [Fact]

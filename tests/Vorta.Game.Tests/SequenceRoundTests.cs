@@ -181,14 +181,13 @@ public sealed class SequenceRoundTests
     }
 
     [Fact]
-    public void The_shipped_sequence_round_plays_to_its_end_in_the_round_player_by_the_finger()
+    public void The_shipped_sequence_round_plays_to_its_end_on_the_quiz_screen_by_the_finger_and_by_keys()
     {
-        using var folder = new TempDataFolder();
-        using var run = new RoundPlayerRun(1, 4);
-        var engine = run.Engine;
-        engine.StepSeconds(2.5f);
-        var question = run.Player.Session.NextQuestionData!;
-        var view = run.Player.View.RoundViews.GetComponentInChildren<SequenceRoundVC>()!;
+        using var quiz = new QuizScreenDriver();
+        quiz.Open(1, 4);
+        var engine = quiz.Engine;
+        var question = quiz.Question;
+        var view = quiz.Screen.CurrentRoundView!.GetComponent<SequenceRoundVC>()!;
         // the right order, built by dragging the items to the top from the last to the first
         foreach (var item in new[] { question.Answer4, question.Answer3, question.Answer2, question.Answer1 })
         {
@@ -196,19 +195,22 @@ public sealed class SequenceRoundTests
             var top = view.AnswersContainer!.RectTransform.WorldRect.Max with { X = cell.RectTransform.Position.X };
             Taps.Drag(engine, Taps.ScreenOf(engine, cell.GameObject), () => engine.Canvas.WorldToScreen(top));
         }
-        Taps.Click(engine, view.NextButton!.GameObject);
-        engine.StepSeconds(2f);
+        quiz.Tap(view.NextButton!.GameObject);
+        quiz.WaitForAnswerView();
         Assert.All(view.ChoicedAnswerCells, c => Assert.Equal(State.True, c.CellState));
-        Assert.Equal(4, run.Player.Progress!.GameProgressData.GetRoundScore(4));
-        run.Continue();
+        Assert.Equal(4, QuizScreenDriver.ProgressFile().GetProperty("roundScores").GetProperty("4").GetInt32());
+        quiz.Press(Key.Enter); // continue
 
         for (var asked = 1; asked < 5; asked++)
         {
-            Taps.Click(engine, run.Player.View.RoundViews.GetComponentInChildren<SequenceRoundVC>()!.NextButton!.GameObject);
-            engine.StepSeconds(2f);
-            run.Continue();
+            quiz.WaitForQuestion();
+            quiz.Press(Key.Digit4); // focus the last item, lift it to the top, submit
+            for (var i = 0; i < 3; i++) quiz.Press(Key.Up);
+            quiz.Press(Key.Enter);
+            quiz.WaitForAnswerView();
+            quiz.Press(Key.Enter);
         }
-        Assert.True(run.Player.View.Overlay.ActiveSelf);
-        Assert.Equal(4, run.Player.Progress!.GameProgressData.CompletedRounds);
+        quiz.StepUntil(() => engine.Scenes.ActiveScene == nameof(ScenesHelper.SceneType.GamePlanScene));
+        Assert.Equal(4, QuizScreenDriver.Saved("completedRoundsCount"));
     }
 }

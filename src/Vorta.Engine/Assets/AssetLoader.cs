@@ -66,6 +66,17 @@ public sealed class AssetLoader
         return handle;
     }
 
+    /// <summary>
+    /// Loads one picture for a screen: <paramref name="completedCallback"/> gets it on a later frame, or null, with an
+    /// error logged, when the address has no loadable picture. It lives until the screen is left.
+    /// </summary>
+    public TextureHandle LoadAsset(string address, Action<Texture?> completedCallback) =>
+        LoadTexture(address, texture =>
+        {
+            if (texture is null) _engine.Log.Error($"AssetLoader: Not exist object '{address}'");
+            completedCallback(texture);
+        });
+
     /// <summary>Releases one handle of the address (the oldest); nothing when none is held.</summary>
     public void Release(string address)
     {

@@ -13,6 +13,10 @@ public static class GameScreens
         ThemesService.UseStartPalette();
         engine.Scenes.Register(SplashSC.SceneName, SplashSC.Build);
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.CheatScene), CheatSC.Build);
-        engine.Scenes.Register(PlayRoundSC.SceneName, PlayRoundSC.Build);
+        engine.Scenes.Register(nameof(ScenesHelper.SceneType.GameScene), GameSC.Build);
+        // stand-ins until the real screens exist, so that every round leads somewhere
+        engine.Scenes.Register(nameof(ScenesHelper.SceneType.MainMenuScene), MainMenuSC.Build);
+        engine.Scenes.Register(nameof(ScenesHelper.SceneType.GamePlanScene), GamePlanSC.Build);
+        engine.Scenes.Register(nameof(ScenesHelper.SceneType.ResultOfGameScene), ResultOfGameSC.Build);
     }
 }

@@ -11,11 +11,11 @@ namespace Vorta.Game;
 /// </summary>
 public abstract class AnswerRoundVC : Behaviour
 {
-    /// <summary>Caption of the continue control (one place until the interface texts are localised).</summary>
-    public const string ContinueCaption = "Далее";
+    /// <summary>Strings key of the continue control's caption.</summary>
+    public const string ContinueCaptionKey = "kContinue";
 
-    /// <summary>Title of the no-answer view.</summary>
-    public const string TimeIsUpText = "Время вышло";
+    /// <summary>Strings key of the no-answer view's title.</summary>
+    public const string TimeIsUpKey = "kAnswerTimeOut";
 
     // editor-set parts; the kinds' templates wire them
     protected RoundTextVC? _roundTextVC;
@@ -65,7 +65,8 @@ public abstract class AnswerRoundVC : Behaviour
     {
         _noAnswerContainer = BuildNoAnswerPlate(GameObject, answerAreaCentreFromTop);
         _noAnswerContainer.SetActive(false);
-        _continueButton = RoundLayout.BottomButton(GameObject, "ContinueBtn", ContinueCaption, ContinueBtnTapped);
+        _continueButton = RoundLayout.BottomButton(GameObject, "ContinueBtn", ContinueCaptionKey, ContinueBtnTapped);
+        LocalizedText.Bind(_continueButton.GameObject.GetComponentInChildren<Label>()!, ContinueCaptionKey);
     }
 
     private static GameObject BuildNoAnswerPlate(GameObject parent, Vector2 centreFromTop)
@@ -80,9 +81,10 @@ public abstract class AnswerRoundVC : Behaviour
         var clock = Ui.Box(plate.GameObject, "Clock", Color.White, new Vector2(0.5f, 1), new Vector2(120), new Vector2(0, -92));
         clock.Texture = ShapePictures.Clock;
         clock.RaycastTarget = false;
-        var title = Ui.TextAt(plate.GameObject, "Title", TimeIsUpText, 68, Color.White, new Vector2(0.5f, 0), new Vector2(880, 110),
+        var title = Ui.TextAt(plate.GameObject, "Title", TimeIsUpKey, 68, Color.White, new Vector2(0.5f, 0), new Vector2(880, 110),
             new Vector2(0, 80), bold: true);
         title.Wrap = false;
+        LocalizedText.Bind(title, TimeIsUpKey);
         return plate.GameObject;
     }
 }

@@ -10,7 +10,7 @@ namespace Vorta.Game;
 /// the verdict marks the chosen cell right or wrong, the right cell right and leaves the others aside; one point
 /// for a right answer.
 /// </summary>
-public abstract class PickOneRoundVC : RoundVC, IRoundController
+public abstract partial class PickOneRoundVC : RoundVC, IRoundController
 {
     // editor-set values (see the kinds' templates)
     protected float _cellChangeStateAnimateTime = 0.35f;

@@ -13,7 +13,7 @@ internal static class CheatControlsPage
         var p = Ui.Palette;
         var page = Ui.Node(parent, "ControlsPage");
         var top = new Vector2(0.5f, 1);
-        Ui.Button(page, "Primary", "Играть раунд", p.Accent, top, new Vector2(470, 130), new Vector2(-250, -90), () => PlayRoundSC.Load(screen.Engine, new PlayRoundSC.SceneParameters(1, 1)));
+        Ui.Button(page, "Primary", "Играть раунд", p.Accent, top, new Vector2(470, 130), new Vector2(-250, -90), () => GameSC.Load(screen.Engine, new GameSC.SceneParameters(1, 1)));
         Ui.Button(page, "Right", "Верно", p.Right, top, new Vector2(470, 130), new Vector2(250, -90), () => screen.Report("Нажато: Верно"));
         Ui.Button(page, "Wrong", "Неверно", p.Wrong, top, new Vector2(470, 130), new Vector2(-250, -250), () => screen.Report("Нажато: Неверно"));
         var disabled = Ui.Button(page, "Disabled", "Недоступно", p.PlateMutedText, top, new Vector2(470, 130), new Vector2(250, -250));
