@@ -33,7 +33,7 @@ public static class DesktopOptionsParser
         new("--play-round", "GAME:ROUND", "play one round of a game at once (developer round player), e.g. 1:1",
             (o, v) => o with { PlayRound = GameAndRound(v) }),
         new("--cheat-tab", "N", "open the developer screen on tab N (1 texts ... 6 keyboard)", (o, v) => o with { CheatTab = Int(v, 1, 99) }),
-        new("--auto-answer", "INDEX", "in the round player, tap answer INDEX (0..3) by itself once a question is ready",
+        new("--auto-answer", "INDEX", "in the round player, answer by itself once a question is ready: tap answer INDEX (0..3), or type 0 the right answer, 1 it with a typo, 2 a wrong one, 3 nothing",
             (o, v) => o with { AutoAnswer = Int(v, 0, 3) }),
         new("--time-source", "system|internet", "where the trusted clock takes the time (default internet; system for screenshot runs)",
             (o, v) => o with { TimeSource = v switch { "system" => TimeSourceChoice.System, "internet" => TimeSourceChoice.Internet, _ => throw new FormatException($"'{v}' is not system or internet") } }),

@@ -34,6 +34,9 @@ public sealed class PlayRoundSC : Behaviour
     /// <summary>Answer index the player taps by itself once a question is ready (screenshots, smoke runs); null to wait for the player.</summary>
     public static int? AutoAnswerIndex { get; set; }
 
+    /// <summary>Seconds from a question being ready to the automatic answer's first tap.</summary>
+    public const float AutoAnswerDelay = 1.2f;
+
     public static void Load(GameEngine engine, SceneParameters parameters)
     {
         s_sceneParameters.Store(parameters);
@@ -130,7 +133,10 @@ public sealed class PlayRoundSC : Behaviour
         _asked++;
         _view.SetCounter(_asked, _total);
         _view.BlockTouches.SetActive(false);
-        if (AutoAnswerIndex is { } index) StartRoutine(_view.TapAnswerLater(index, 1.2f));
+        if (AutoAnswerIndex is not { } index) return;
+        if (_runner.QuestionRoundVC?.GetComponent<TypedRoundVC>() is { } typed && _runner.QuestionData is { } question)
+            StartRoutine(TypedAutoAnswer.Answer(typed, question, index, AutoAnswerDelay));
+        else StartRoutine(_view.TapAnswerLater(index, AutoAnswerDelay));
     }
 
     private void OnAnswerGiven(GameController.Progress progress)

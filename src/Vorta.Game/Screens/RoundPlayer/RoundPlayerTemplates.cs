@@ -6,5 +6,7 @@ internal static class RoundPlayerTemplates
     public static RoundControllersDictionary Create(AnswerCellConfig cellConfig) => new()
     {
         [GameData.RoundData.QuestionData.Type.Answers4] = parent => ChoiceRoundVC.CreateTemplate(parent, cellConfig).GameObject,
+        [GameData.RoundData.QuestionData.Type.ManualEntry] = parent => InputRoundVC.CreateTemplate(parent, cellConfig).GameObject,
+        [GameData.RoundData.QuestionData.Type.Casino] = parent => CasinoRoundVC.CreateTemplate(parent, cellConfig).GameObject,
     };
 }
