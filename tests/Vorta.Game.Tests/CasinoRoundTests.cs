@@ -1,0 +1,116 @@
+using System.Text.Json;
+using Vorta.Engine;
+using Kind = Vorta.Game.GameData.RoundData.QuestionData.Type;
+
+namespace Vorta.Game.Tests;
+
+public sealed class CasinoRoundTests
+{
+    private static TypedPlay Casino(string answer1 = "Байкал") =>
+        new(parent => CasinoRoundVC.CreateTemplate(parent, new AnswerCellConfig()), answer1, Kind.Casino);
+
+    private static CasinoRoundVC View(TypedPlay play) => (CasinoRoundVC)play.View;
+
+    private static void TapBet(TypedPlay play, int bet) => play.Stage.Tap(View(play).GameKeyboardVC.BetButtons[bet].GameObject);
+
+    [Theory]
+    [InlineData(0, "байкал", 1)]
+    [InlineData(0, "балтика", 0)]
+    [InlineData(1, "байкал", 2)]
+    [InlineData(1, "балтика", -1)]
+    [InlineData(2, "байкл", 3)]  // within the typo allowance
+    [InlineData(2, "балтика", -2)]
+    [InlineData(2, "", -2)]      // an empty answer loses the bet too
+    public void A_right_answer_earns_one_plus_the_bet_and_a_wrong_one_loses_it(int bet, string typed, int points)
+    {
+        using var play = Casino();
+        Assert.Equal(0, play.View.Bid);
+        TapBet(play, bet);
+        play.TapText(typed);
+        play.Enter();
+        play.WaitForVerdict();
+        Assert.Equal(bet, play.View.Bid);
+        Assert.Equal(points, play.View.GetScoresForAnswer());
+        Assert.Equal(points > 0, play.View.AnswerIsTrue());
+        Assert.Equal([bet], View(play).GameKeyboardVC.BetButtons.Select((b, i) => (b, i)).Where(x => x.b.Selected).Select(x => x.i));
+
+        var answerView = play.ShowAnswer(timeOut: false);
+        Assert.IsType<CasinoAnswerRoundVC>(answerView);
+        Assert.Equal(points > 0 ? "Байкал" : typed == "" ? AnswerCellVC.NoAnswerText : typed, answerView.AnswerCell.AnswerName);
+    }
+
+    [Fact]
+    public void The_computers_plus_and_minus_keys_step_the_bet_within_the_row_and_type_nothing()
+    {
+        using var play = Casino();
+        play.TypePhysical("ба");
+        foreach (var (key, bet) in new[] { (Key.Equal, 1), (Key.KpAdd, 2), (Key.Equal, 2), (Key.Minus, 1), (Key.KpSubtract, 0), (Key.Minus, 0) })
+        {
+            play.Engine.Input.QueueKey(key, true);
+            play.Engine.Input.QueueText(key is Key.Minus or Key.KpSubtract ? '-' : '+');
+            play.Engine.Step();
+            play.Engine.Input.QueueKey(key, false);
+            play.Engine.Step();
+            Assert.Equal(bet, play.View.Bid);
+        }
+        Assert.Equal("ба", play.FieldText);
+        play.Tap("-"); // the on-screen key still types a hyphen
+        Assert.Equal("ба-", play.FieldText);
+    }
+
+    [Fact]
+    public void A_time_out_shows_the_no_answer_view_and_keeps_the_chosen_bet()
+    {
+        using var play = Casino();
+        TapBet(play, 2);
+        var answerView = play.ShowAnswer(timeOut: true);
+        Assert.True(answerView.NoAnswerContainer!.ActiveSelf);
+        Assert.Equal(2, play.View.Bid);
+        Assert.False(play.View.AnswerIsTrue());
+        // a lost coin falls to the bottom point, which the show-up moved below the screen
+        var coin = Assert.Single(play.View.GetAnimationsProperties().coinAnimProperties);
+        Assert.Equal(play.View.BottomMiddlePoint!.RectTransform.Position, coin.endMovePosition);
+        Assert.Equal(-CasinoRoundVC.BottomPointDrop, play.View.BottomMiddlePoint.RectTransform.AnchoredY);
+    }
+
+    [Fact]
+    public void In_the_round_player_a_lost_bet_stops_at_zero_and_a_won_one_counts_in_full()
+    {
+        using var folder = new TempDataFolder();
+        using var engine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 5 });
+        GameScreens.RegisterAll(engine);
+        PlayRoundSC.Prepare(new PlayRoundSC.SceneParameters(1, 6));
+        engine.Scenes.LoadImmediate(PlayRoundSC.SceneName);
+        engine.Step();
+        Assert.True(engine.Assets.WaitForDecodes(TimeSpan.FromSeconds(30)));
+        var sc = engine.Hierarchy.FindFirst<PlayRoundSC>()!;
+
+        void Answer(string keys)
+        {
+            var view = engine.Hierarchy.FindFirst<CasinoRoundVC>()!;
+            Taps.Click(engine, view.GameKeyboardVC.BetButtons[2].GameObject);
+            foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Taps.Click(engine, view.KeyboardVC.FindKey(key)!.GameObject);
+            Taps.Click(engine, view.KeyboardVC.FindKey("ответ")!.GameObject);
+            engine.StepSeconds(0.5f);
+        }
+
+        JsonElement Saved() => JsonDocument.Parse(File.ReadAllText(GameProgressDataProvider.GetFilePath(1))).RootElement;
+
+        engine.StepSeconds(2.5f); // the text, the field and the keyboard fly in
+        Assert.Equal("8\nВОСЕМЬ\n8 ног", sc.Session.NextQuestionData!.Answer1);
+        Answer("");  // nothing typed: wrong, and the bet of 2 would take the score below zero
+        Assert.Equal(0, Saved().GetProperty("visibleInGameScore").GetInt32());
+        Assert.Equal(1, Saved().GetProperty("completedQuestionsCount").GetInt32());
+        Assert.Equal("0", sc.View.ScoreLabel.Text);
+
+        Taps.Click(engine, engine.Hierarchy.Find("ContinueBtn")!);
+        engine.StepSeconds(2.5f);
+        var second = sc.Session.NextQuestionData!;
+        Assert.StartsWith("голубь", second.Answer1);
+        Answer("г о л у б ь");
+        Assert.Equal(3, Saved().GetProperty("visibleInGameScore").GetInt32());
+        Assert.Equal(3, Saved().GetProperty("roundScores").GetProperty("6").GetInt32());
+        Assert.Equal(1, Saved().GetProperty("falses").GetInt32());
+        Assert.Equal("3", sc.View.ScoreLabel.Text);
+    }
+}
