@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Vorta.Engine;
 using Kind = Vorta.Game.GameData.RoundData.QuestionData.Type;
 
@@ -77,12 +76,7 @@ public sealed class CasinoRoundTests
     public void In_the_round_player_a_lost_bet_stops_at_zero_and_a_won_one_counts_in_full()
     {
         using var folder = new TempDataFolder();
-        using var engine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 5 });
-        GameScreens.RegisterAll(engine);
-        PlayRoundSC.Prepare(new PlayRoundSC.SceneParameters(1, 6));
-        engine.Scenes.LoadImmediate(PlayRoundSC.SceneName);
-        engine.Step();
-        Assert.True(engine.Assets.WaitForDecodes(TimeSpan.FromSeconds(30)));
+        using var engine = TypedPlay.OpenRoundPlayer(round: 6);
         var sc = engine.Hierarchy.FindFirst<PlayRoundSC>()!;
 
         void Answer(string keys)
@@ -94,13 +88,11 @@ public sealed class CasinoRoundTests
             engine.StepSeconds(0.5f);
         }
 
-        JsonElement Saved() => JsonDocument.Parse(File.ReadAllText(GameProgressDataProvider.GetFilePath(1))).RootElement;
-
         engine.StepSeconds(2.5f); // the text, the field and the keyboard fly in
         Assert.Equal("8\nВОСЕМЬ\n8 ног", sc.Session.NextQuestionData!.Answer1);
         Answer("");  // nothing typed: wrong, and the bet of 2 would take the score below zero
-        Assert.Equal(0, Saved().GetProperty("visibleInGameScore").GetInt32());
-        Assert.Equal(1, Saved().GetProperty("completedQuestionsCount").GetInt32());
+        Assert.Equal(0, TypedPlay.SavedProgress().GetProperty("visibleInGameScore").GetInt32());
+        Assert.Equal(1, TypedPlay.SavedProgress().GetProperty("completedQuestionsCount").GetInt32());
         Assert.Equal("0", sc.View.ScoreLabel.Text);
 
         Taps.Click(engine, engine.Hierarchy.Find("ContinueBtn")!);
@@ -108,9 +100,9 @@ public sealed class CasinoRoundTests
         var second = sc.Session.NextQuestionData!;
         Assert.StartsWith("голубь", second.Answer1);
         Answer("г о л у б ь");
-        Assert.Equal(3, Saved().GetProperty("visibleInGameScore").GetInt32());
-        Assert.Equal(3, Saved().GetProperty("roundScores").GetProperty("6").GetInt32());
-        Assert.Equal(1, Saved().GetProperty("falses").GetInt32());
+        Assert.Equal(3, TypedPlay.SavedProgress().GetProperty("visibleInGameScore").GetInt32());
+        Assert.Equal(3, TypedPlay.SavedProgress().GetProperty("roundScores").GetProperty("6").GetInt32());
+        Assert.Equal(1, TypedPlay.SavedProgress().GetProperty("falses").GetInt32());
         Assert.Equal("3", sc.View.ScoreLabel.Text);
     }
 }

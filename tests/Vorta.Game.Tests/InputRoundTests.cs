@@ -76,6 +76,21 @@ internal sealed class TypedPlay : IDisposable
     }
 
     public void Dispose() => Stage.Dispose();
+
+    /// <summary>The round player on a round of game 1, its pictures in, the round not yet shown.</summary>
+    public static GameEngine OpenRoundPlayer(int round)
+    {
+        var engine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 5 });
+        GameScreens.RegisterAll(engine);
+        PlayRoundSC.Prepare(new PlayRoundSC.SceneParameters(1, round));
+        engine.Scenes.LoadImmediate(PlayRoundSC.SceneName);
+        engine.Step();
+        Assert.True(engine.Assets.WaitForDecodes(TimeSpan.FromSeconds(30)));
+        return engine;
+    }
+
+    /// <summary>Game 1's saved progress file.</summary>
+    public static JsonElement SavedProgress() => JsonDocument.Parse(File.ReadAllText(GameProgressDataProvider.GetFilePath(1))).RootElement;
 }
 
 public sealed class InputRoundTests
@@ -211,12 +226,7 @@ public sealed class InputRoundTests
     public void The_round_player_plays_a_typed_question_and_saves_the_progress()
     {
         using var folder = new TempDataFolder();
-        using var engine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 5 });
-        GameScreens.RegisterAll(engine);
-        PlayRoundSC.Prepare(new PlayRoundSC.SceneParameters(1, 3));
-        engine.Scenes.LoadImmediate(PlayRoundSC.SceneName);
-        engine.Step();
-        Assert.True(engine.Assets.WaitForDecodes(TimeSpan.FromSeconds(30)));
+        using var engine = TypedPlay.OpenRoundPlayer(round: 3);
         engine.StepSeconds(1.5f);
         var view = engine.Hierarchy.FindFirst<InputRoundVC>()!;
         Assert.Equal("Гагарин", TypedAnswers.DisplayForm(engine.Hierarchy.FindFirst<PlayRoundSC>()!.Session.NextQuestionData!.Answer1));
@@ -226,7 +236,7 @@ public sealed class InputRoundTests
 
         var answerView = engine.Hierarchy.FindFirst<InputAnswerRoundVC>()!;
         Assert.Equal(new TypedAnswerVerdict("гагрин", "Гагарин", true, true), answerView.Verdict);
-        var saved = JsonDocument.Parse(File.ReadAllText(GameProgressDataProvider.GetFilePath(1))).RootElement;
+        var saved = TypedPlay.SavedProgress();
         Assert.Equal(1, saved.GetProperty("completedQuestionsCount").GetInt32());
         Assert.Equal(1, saved.GetProperty("visibleInGameScore").GetInt32());
         Assert.Equal(1, saved.GetProperty("roundScores").GetProperty("3").GetInt32());
