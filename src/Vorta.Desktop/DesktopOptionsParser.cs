@@ -33,7 +33,7 @@ public static class DesktopOptionsParser
         new("--play-round", "GAME:ROUND", "open the quiz screen on a round of a game at once, e.g. 1:1",
             (o, v) => o with { PlayRound = GameAndRound(v) }),
         new("--cheat-tab", "N", "open the developer screen on tab N (1 texts ... 6 keyboard, 7 feedback, 8 review, 9 carousel)", (o, v) => o with { CheatTab = Int(v, 1, 99) }),
-        new("--auto-answer", "INDEX", "on the quiz screen, pick answer INDEX (0..3, top to bottom) by itself in every question (a sequence is submitted as shown)",
+        new("--auto-answer", "INDEX", "on the quiz screen, answer by itself in every question: pick answer INDEX (0..3, top to bottom; a sequence is submitted as shown), or type 0 the right answer, 1 it with a typo, 2 a wrong one, 3 nothing",
             (o, v) => o with { AutoAnswer = Int(v, 0, 3) }),
         new("--auto-play", null, "the quiz plays itself (seeded mix of right, wrong and timed-out answers), round after round, game after game",
             (o, _) => o with { AutoPlay = true }),

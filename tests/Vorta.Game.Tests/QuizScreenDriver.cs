@@ -83,8 +83,10 @@ internal sealed class QuizScreenDriver : IDisposable
             Engine.Assets.WaitForDecodes(TimeSpan.FromSeconds(30));
             Engine.Step();
             Ads.Close(); // the interstitial between questions
-            if (Engine.Hierarchy.FindFirst<GameSC>() is { CurrentRoundView: not null, TouchesBlocked: false } &&
-                Cells.Count == 4 && Cells.TrueForAll(c => c.GameObject.ActiveInHierarchy) && !Screen.Fader.IsFading)
+            if (Engine.Hierarchy.FindFirst<GameSC>() is { CurrentRoundView: { } view, TouchesBlocked: false } && !Screen.Fader.IsFading &&
+                (view.GetComponent<TypedRoundVC>() is { } typed
+                    ? typed.KeyboardVC.GameObject.ActiveInHierarchy // the field and the keyboard have flown in
+                    : Cells.Count == 4 && Cells.TrueForAll(c => c.GameObject.ActiveInHierarchy)))
             {
                 Engine.StepSeconds(0.2f);
                 return;

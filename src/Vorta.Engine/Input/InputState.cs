@@ -11,6 +11,7 @@ public enum Key
     A, C, V, X, // with Control: select all, copy, paste, cut
     LeftControl, RightControl, LeftShift, RightShift,
     F1, F2, F3, F12,
+    Minus, Equal, KpAdd, KpSubtract, // − and + on the top row (Equal is the + key) and on the keypad
 }
 
 public enum PointerAction { Down, Move, Up }

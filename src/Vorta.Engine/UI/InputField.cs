@@ -23,6 +23,9 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ISelectHandler
     /// <summary>Fires with the text when editing ends: Enter, or focus lost.</summary>
     public event Action<string>? OnEndEdit;
 
+    /// <summary>Fires with the text when Enter commits it, before editing ends.</summary>
+    public event Action<string>? OnSubmit;
+
     public event Action? OnSelect;
     public event Action? OnDeselect;
 
@@ -64,6 +67,15 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ISelectHandler
     public float CaretBlinkInterval { get; set; } = 0.5f;
 
     public bool IsFocused { get; private set; }
+
+    /// <summary>
+    /// Whether the focused field takes the physical keyboard (typed text, the editing keys and Enter); when false only
+    /// its editing calls change it, as from an on-screen keyboard.
+    /// </summary>
+    public bool TakesPhysicalKeyboard { get; set; } = true;
+
+    /// <summary>Which characters typed on the physical keyboard the field takes; null takes all. Editing calls are not filtered.</summary>
+    public Func<char, bool>? AcceptsTypedCharacter { get; set; }
 
     public string Text
     {
@@ -225,19 +237,26 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ISelectHandler
 
     protected internal override void Update()
     {
-        if (!IsFocused) return;
+        if (!IsFocused || !TakesPhysicalKeyboard) return;
         var input = Engine.Input;
         var extend = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         var selectAll = input.ControlHeld && input.GetKeyDown(Key.A);
         if (selectAll) SelectAll();
-        else if (input.TypedText.Length > 0) InsertText(input.TypedText);
+        else if (input.TypedText.Length > 0) InsertText(AcceptsTypedCharacter is { } accepts ? string.Concat(input.TypedText.Where(accepts)) : input.TypedText);
         if (input.GetKeyDown(Key.Backspace)) Backspace();
         if (input.GetKeyDown(Key.Delete)) Delete();
         if (input.GetKeyDown(Key.Left)) MoveCaret(-1, extend);
         if (input.GetKeyDown(Key.Right)) MoveCaret(1, extend);
         if (input.GetKeyDown(Key.Home)) MoveToStart(extend);
         if (input.GetKeyDown(Key.End)) MoveToEnd(extend);
-        if (input.GetKeyDown(Key.Enter)) DeactivateInputField();
+        if (input.GetKeyDown(Key.Enter)) Submit();
+    }
+
+    /// <summary>Commits the text: tells the listeners, then editing ends.</summary>
+    public void Submit()
+    {
+        OnSubmit?.Invoke(_text);
+        DeactivateInputField();
     }
 
     protected internal override void LateUpdate()
@@ -297,8 +316,11 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ISelectHandler
 
         var line = layout.LineOf(_caret);
         var caretX = layout.CaretPosition(_caret).X;
-        var bottom = line.Baseline + line.Descent;
-        var top = line.Baseline + line.Ascent;
+        // an empty text is placed as a block of no height, its one line hanging below that place: lift the caret's
+        // line box to where a line of text would stand
+        var lift = _text.Length == 0 ? (line.Ascent - line.Descent) * (1 - label.Alignment.Vertical()) : 0;
+        var bottom = line.Baseline + line.Descent + lift;
+        var top = line.Baseline + line.Ascent + lift;
         if (Caret is { } caret)
         {
             var on = IsFocused && (Engine.Time.UnscaledTimeSinceStart - _blinkStart) % (2 * CaretBlinkInterval) < CaretBlinkInterval;

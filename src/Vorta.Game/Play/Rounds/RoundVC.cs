@@ -65,14 +65,25 @@ public abstract partial class RoundVC : Behaviour, IRoundViewInfo
     /// Makes a fly-in clone of a cell from begin to end under parent, without starting it: an animator from the
     /// view's template with the view's settings and no fading, its copy only a picture of the cell.
     /// </summary>
-    protected MoveObjAC CreateFlyInClone(GameObject parent, AnswerCellVC cell, Vector2 begin, Vector2 end, Action? finishCallback = null, bool destroyAtEnd = true)
+    protected MoveObjAC CreateFlyInClone(GameObject parent, AnswerCellVC cell, Vector2 begin, Vector2 end, Action? finishCallback = null, bool destroyAtEnd = true) =>
+        CreateFlyInClone(parent, cell.GameObject, begin, end, finishCallback, s_cellCloneStrip, destroyAtEnd);
+
+    private MoveObjAC CreateFlyInClone(GameObject parent, GameObject source, Vector2 begin, Vector2 end, Action? finishCallback, IEnumerable<Type> strip, bool destroyAtEnd)
     {
         var animator = _showAnswerCellMoveObjAC(parent);
         animator.SetProperties(_showAnswerCellMoveObjACProperties);
         animator.SetEnableChangeAlpha(false);
         animator.SetDestroyAfterAimationFinish(destroyAtEnd);
-        animator.Setup(cell.GameObject, begin, end, finishCallback);
-        animator.RemoveComponents(s_cellCloneStrip);
+        animator.Setup(source, begin, end, finishCallback);
+        animator.RemoveComponents(strip);
+        return animator;
+    }
+
+    /// <summary>Flies a clone of any part of the view (a field, a keyboard) in, the copy stripped of the given behaviours.</summary>
+    protected MoveObjAC StartFlyInClone(GameObject parent, GameObject source, Vector2 begin, Vector2 end, Action? finishCallback, IEnumerable<Type> strip)
+    {
+        var animator = CreateFlyInClone(parent, source, begin, end, finishCallback, strip, destroyAtEnd: true);
+        StartRoutine(animator.PlayAnimationCo());
         return animator;
     }
 

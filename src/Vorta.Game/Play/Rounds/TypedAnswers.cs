@@ -2,8 +2,22 @@ using System.Globalization;
 
 namespace Vorta.Game;
 
-/// <summary>The outcome of checking a typed answer: right or not, and the text the answer view shows for it.</summary>
-public readonly record struct TypedAnswerMatch(bool IsTrue, string PlayerAnswer);
+/// <summary>
+/// The outcome of checking a typed answer: right or not, the matched key (or the player's lower-cased text when
+/// wrong), and whether the match needed the typo allowance.
+/// </summary>
+public readonly record struct TypedAnswerMatch(bool IsTrue, string PlayerAnswer, bool WithTypos = false);
+
+/// <summary>
+/// A judged typed answer as its answer view shows it: the player's text as typed (trimmed), the accepted answer in
+/// display form (the matched one when right, the question's first one when wrong), the verdict and whether typos
+/// were forgiven. Kept whole so the judging can be shown to the player.
+/// </summary>
+public sealed record TypedAnswerVerdict(string PlayerText, string AcceptedForm, bool IsTrue, bool WithTypos)
+{
+    /// <summary>No answer was given (the time ran out): wrong, with the accepted answer to show.</summary>
+    public static TypedAnswerVerdict NoAnswer(string? answer1) => new("", TypedAnswers.DisplayForm(answer1), false, false);
+}
 
 /// <summary>
 /// The accepted answers of a typed question and the check of what the player typed. Numbers (also with a word, as in
@@ -71,8 +85,42 @@ public static class TypedAnswers
         foreach (var (key, typosAllowed) in table)
         {
             var distance = playerAnswer.DamerauLevenshteinDistanceTo(key);
-            if (typosAllowed ? distance < MaxTyposExclusive : distance == 0) return new TypedAnswerMatch(true, key);
+            if (typosAllowed ? distance < MaxTyposExclusive : distance == 0) return new TypedAnswerMatch(true, key, distance > 0);
         }
         return new TypedAnswerMatch(false, playerAnswer);
     }
+
+    /// <summary>
+    /// Judges what the player typed, trimmed of white space at both ends, against the table of a question's
+    /// accepted answers (answer 1).
+    /// </summary>
+    public static TypedAnswerVerdict Judge(OrderedDictionary<string, bool> table, string? answer1, string? typed, CultureInfo culture)
+    {
+        var text = (typed ?? "").Trim();
+        var match = Match(table, text, culture);
+        var accepted = DisplayForm(answer1, match.IsTrue ? match.PlayerAnswer : null, culture);
+        return new TypedAnswerVerdict(text, accepted, match.IsTrue, match.WithTypos);
+    }
+
+    /// <summary>
+    /// An accepted answer as the player is shown it: the form of answer 1 that lower-cases to the matched key (the
+    /// first form without a key). Forms are written in capitals only to make them exact («ОСЛО», «ВОСЕМЬ»), so such a
+    /// form is shown in normal case: with a capital first letter when the first other form with letters starts with
+    /// one (or there is none), else all in lower case. Other forms are shown as written.
+    /// </summary>
+    public static string DisplayForm(string? answer1, string? matchedKey = null, CultureInfo? culture = null)
+    {
+        culture ??= CultureInfo.CurrentCulture;
+        var forms = SplitAcceptedAnswers(answer1);
+        if (forms.Count == 0) return matchedKey ?? "";
+        var form = matchedKey is null ? forms[0] : forms.FirstOrDefault(f => f.ToLower(culture) == matchedKey) ?? matchedKey;
+        if (!InCapitals(form)) return form;
+        var lower = form.ToLower(culture);
+        var reference = forms.FirstOrDefault(f => !InCapitals(f) && f.Any(char.IsLetter));
+        if (reference is not null && !char.IsUpper(reference.First(char.IsLetter))) return lower;
+        var first = lower.IndexOf(lower.First(char.IsLetter));
+        return lower[..first] + char.ToUpper(lower[first], culture) + lower[(first + 1)..];
+    }
+
+    private static bool InCapitals(string text) => text.Any(char.IsLetter) && !text.Any(char.IsLower);
 }

@@ -77,6 +77,11 @@ public static class QuizAutoPlay
             yield return null;
             engine.Input.QueueKey(s_digitKeys[index], false);
         }
+        else if (view.GetComponent<TypedRoundVC>() is { } typed && TypedAnswerIndex(engine) is { } typedIndex)
+        {
+            // typed key by key on the on-screen keyboard, as a finger would
+            yield return TypedAutoAnswer.Answer(typed, screen.Session.NextQuestionData, typedIndex, 0);
+        }
         else if (view.GetComponent<SequenceRoundVC>() is not null && !TimesOut(engine))
         {
             // the order as shown, submitted by key: as right or as wrong as the shuffle made it
@@ -115,6 +120,15 @@ public static class QuizAutoPlay
         if (roll < RightPercent) return right;
         if (roll >= RightPercent + WrongPercent || count < 2) return null;
         return (right + 1 + engine.Random.Next(count - 1)) % count;
+    }
+
+    /// <summary>What to type (see <see cref="TypedAutoAnswer.TextFor"/>: 0 right, 1 with a typo, 2 wrong), or null to let the time run out.</summary>
+    private static int? TypedAnswerIndex(GameEngine engine)
+    {
+        if (FixedAnswerIndex is { } fixedIndex) return fixedIndex;
+        var roll = engine.Random.Next(100);
+        if (roll < RightPercent) return roll % 4 == 0 ? 1 : 0;
+        return roll < RightPercent + WrongPercent ? 2 : null;
     }
 
     /// <summary>A seeded share of the questions is left to run out of time.</summary>
