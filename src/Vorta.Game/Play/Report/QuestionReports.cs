@@ -19,10 +19,12 @@ public sealed class QuestionReports
 
     /// <param name="path">The reports file; reports.jsonl in the data folder when not given.</param>
     /// <param name="now">The time a report is stamped with; the device's local time when not given.</param>
-    public QuestionReports(string? path = null, Func<DateTime>? now = null)
+    /// <param name="language">The interface language a report is stamped with; the one in use when not given.</param>
+    public QuestionReports(string? path = null, Func<DateTime>? now = null, Func<string>? language = null)
     {
         _path = path;
         Now = now ?? (static () => DateTime.Now);
+        Language = language ?? InterfaceLanguage;
     }
 
     public static string DefaultPath => Path.Combine(DataFolder.Path, FileName);
@@ -30,6 +32,11 @@ public sealed class QuestionReports
     public string FilePath => _path ?? DefaultPath;
 
     public Func<DateTime> Now { get; }
+    public Func<string> Language { get; }
+
+    /// <summary>The report of a question with the player's reason and comment, stamped with the time and the language.</summary>
+    public QuestionReport Compose(QuestionReportContext context, ReportReason reason, string comment) =>
+        QuestionReport.For(context, reason, comment, Now(), Language());
 
     /// <summary>Appends the report as one line; false (and an error logged) when the file cannot be written.</summary>
     public bool Append(QuestionReport report)
@@ -74,6 +81,10 @@ public sealed class QuestionReports
         }
         return new ReportsFile(reports, bad);
     }
+
+    /// <summary>The id of the interface language ("ru", "en", …) the player sees the game in.</summary>
+    private static string InterfaceLanguage() =>
+        LocalizationManager.Instance?.LanguageIdForCurrentLocale() ?? LanguageIds.IdFor(LocalizationManager.c_defaultLanguage);
 
     private static bool EndsMidLine(FileStream stream)
     {

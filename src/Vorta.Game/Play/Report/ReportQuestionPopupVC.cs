@@ -57,16 +57,11 @@ public sealed class ReportQuestionPopupVC : BasePopupVC
     public void Send()
     {
         if (SelectedReason is not { } reason || _context is null || _reports is null || IsHiding) return;
-        var report = QuestionReport.For(_context, reason, CommentField?.Text ?? "", _reports.Now(), InterfaceLanguage());
-        _sent = _reports.Append(report);
+        _sent = _reports.Append(_reports.Compose(_context, reason, CommentField?.Text ?? ""));
         Hide();
     }
 
     public void Cancel() => Hide();
-
-    /// <summary>The id of the interface language ("ru", "en", …) the player sees the game in.</summary>
-    private static string InterfaceLanguage() =>
-        LocalizationManager.Instance?.LanguageIdForCurrentLocale() ?? LanguageIds.IdFor(LocalizationManager.c_defaultLanguage);
 
     private void Refresh()
     {

@@ -11,7 +11,7 @@ namespace Vorta.Game;
 internal static class CheatReportDemo
 {
     private static readonly QuestionReportContext s_sample =
-        new(1, 1, 3, "Какая планета массивнее всех остальных вместе взятых?", "Сатурн");
+        new(1, 1, 1, "Какая планета Солнечной системы самая большая?", "Сатурн");
 
     public static void Add(GameObject page, CheatSC screen, Vector2 positionFromTop)
     {
