@@ -5,14 +5,16 @@ using Vorta.Game;
 // each question against what its kind needs and the cup bands against each game's highest score, prints a summary
 // per game, and exits 1 on any fault (2 on bad usage or a broken configuration).
 // Usage: dotnet run --project tools/Vorta.ContentCheck -- FOLDER [--config FILE] [--pictures FOLDER] [--strict-pictures]
-//        [--dictionary FILE | --no-dictionary] [--allowlist FILE] [--dump FILE]
+//        [--dictionary FILE | --no-dictionary] [--allowlist FILE] [--dump FILE] [--reports FILE]
 // FOLDER is normally assets/content/gameDatas; the configuration and pictures default to the same assets folder.
 // --dictionary names a hunspell .dic (its .aff beside it) or a word list; by default the system's Russian dictionary
 // is used when installed. Every dictionary word a typed answer takes through its typo allowance is then a fault,
 // unless the allow-list (default: typo_allowlist.json beside FOLDER) has the pair.
 // --dump writes a plain-text listing of every question with its answers and explanation, for review.
+// --reports FILE lists the players' question reports (reports.jsonl of a data folder) against the content instead:
+// each with its game, round and question, whether the question has changed since, the reason and the comment.
 
-string? folder = null, configPath = null, picturesFolder = null, dumpPath = null, dictionaryPath = null, allowListPath = null;
+string? folder = null, configPath = null, picturesFolder = null, dumpPath = null, dictionaryPath = null, allowListPath = null, reportsPath = null;
 bool strictPictures = false, noDictionary = false;
 for (var i = 0; i < args.Length; i++)
 {
@@ -25,6 +27,7 @@ for (var i = 0; i < args.Length; i++)
         case "--dictionary" when i + 1 < args.Length: dictionaryPath = args[++i]; break;
         case "--no-dictionary": noDictionary = true; break;
         case "--allowlist" when i + 1 < args.Length: allowListPath = args[++i]; break;
+        case "--reports" when i + 1 < args.Length: reportsPath = args[++i]; break;
         case var a when a.StartsWith("--", StringComparison.Ordinal): return Usage($"unknown option {a}");
         default:
             if (folder is not null) return Usage("only one content folder");
@@ -50,6 +53,22 @@ catch (AppConfigException e)
 {
     Console.Error.WriteLine($"configuration: {e.Message}");
     return 2;
+}
+
+if (reportsPath is not null)
+{
+    if (!File.Exists(reportsPath)) return Usage($"no reports file {reportsPath}");
+    var games = new ContentValidator(config.GetTextColoring(), config.GameConfig, picturesFolder, strictPictures: false).CheckFolder(folder).Decoded;
+    try
+    {
+        Console.Write(QuestionReportListing.Build(reportsPath, QuestionReports.Read(reportsPath), games));
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"reports {reportsPath}: {e.Message}");
+        return 2;
+    }
 }
 
 TypoNeighbourCheck? typoNeighbours = null;
@@ -114,6 +133,6 @@ return faults == 0 ? 0 : 1;
 
 static int Usage(string problem)
 {
-    Console.Error.WriteLine($"{problem}\nusage: Vorta.ContentCheck FOLDER [--config FILE] [--pictures FOLDER] [--strict-pictures] [--dictionary FILE | --no-dictionary] [--allowlist FILE] [--dump FILE]");
+    Console.Error.WriteLine($"{problem}\nusage: Vorta.ContentCheck FOLDER [--config FILE] [--pictures FOLDER] [--strict-pictures] [--dictionary FILE | --no-dictionary] [--allowlist FILE] [--dump FILE] [--reports FILE]");
     return 2;
 }

@@ -80,6 +80,7 @@ internal sealed class FuzzRun(string folder, long inputs, long seed, string? onl
             () => new ContentReader(coloring),
             () => new ProgressReader(),
             () => new PlayerReader(),
+            () => new StatsReader(Own("stats")),
             () => new PrefsReader(Own("prefs")),
             () => new StringsReader(Own("strings")),
             () => new RemoteConfigReader(Own("remoteconfig")),
@@ -89,7 +90,7 @@ internal sealed class FuzzRun(string folder, long inputs, long seed, string? onl
             () => new GameServicesReader(Own("gameservices")),
         };
         var readers = all.Select(make => make()).Where(r => only is null || r.Name == only).ToList();
-        if (readers.Count == 0) throw new UsageException($"no reader named {only}; there are content, progress, player, prefs, strings, remoteconfig, daytime, configuration, notifications, gameservices");
+        if (readers.Count == 0) throw new UsageException($"no reader named {only}; there are content, progress, player, stats, prefs, strings, remoteconfig, daytime, configuration, notifications, gameservices");
         return readers;
     }
 

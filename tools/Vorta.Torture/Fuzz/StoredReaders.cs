@@ -87,6 +87,48 @@ internal sealed class PlayerReader : FuzzReader
     }
 }
 
+/// <summary>
+/// The statistics file through <see cref="StatsDataProvider"/>, in a folder of its own (the player reader clears the
+/// set-aside copies of the player folder): loaded, summarised, an answer and a finished game added, saved, loaded again.
+/// </summary>
+internal sealed class StatsReader(string folder) : FuzzReader
+{
+    private readonly string _path = Path.Combine(folder, StatsDataProvider.c_statsFileName);
+
+    public override string Name => "stats";
+
+    public override IReadOnlyList<FuzzSeed> Seeds { get; } = MakeSeeds();
+
+    public override bool Feed(byte[] input)
+    {
+        File.WriteAllBytes(_path, input);
+        var provider = new StatsDataProvider(_path);
+        var record = provider.LoadData();
+        if (ClearSetAside(folder)) return false;
+        var summary = StatsSummary.From(record);
+        _ = (summary.Percent, summary.CupsWon.Count, summary.FinishedGames.Count, summary.Games.Sum(g => g.Accuracy.AverageSeconds ?? 0));
+        record.AddAnswer(new AnswerFacts(2, GameData.RoundData.QuestionData.Type.ManualEntry, true, false, 7.5, AcceptedWithTypos: true));
+        record.AddFinishedGame(2, GameConfigData.CupType.Gold, 61, new DateTime(2026, 3, 5, 10, 0, 0, DateTimeKind.Utc));
+        var written = record.GenerateJsonAndEncodeData();
+        if (!provider.SaveData()) throw new HiddenFaultException("SaveFailed", "the statistics did not save");
+        var again = new StatsDataProvider(_path).LoadData().GenerateJsonAndEncodeData();
+        if (ClearSetAside(folder)) throw new HiddenFaultException("RoundTrip", "the saved statistics were set aside on the next load");
+        if (again != written) throw new HiddenFaultException("RoundTrip", "the saved statistics read back different");
+        return true;
+    }
+
+    private static List<FuzzSeed> MakeSeeds()
+    {
+        var played = StatsData.CreateDefaultStatsData();
+        played.AddAnswer(new AnswerFacts(1, GameData.RoundData.QuestionData.Type.Answers4, true, false, 4.25));
+        played.AddAnswer(new AnswerFacts(1, GameData.RoundData.QuestionData.Type.Casino, false, true, 30));
+        played.AddAnswer(new AnswerFacts(3, GameData.RoundData.QuestionData.Type.Pictures, true, false, 6, Relaxed: true));
+        played.AddFinishedGame(1, GameConfigData.CupType.Silver, 44, new DateTime(2026, 3, 1, 18, 5, 0, DateTimeKind.Utc));
+        played.AddFinishedGame(3, GameConfigData.CupType.Iron, 3, new DateTime(2026, 3, 2, 7, 0, 0, DateTimeKind.Utc));
+        return [FuzzSeed.Text("default", StatsData.CreateDefaultStatsData().GenerateJsonAndEncodeData()), FuzzSeed.Text("played", played.GenerateJsonAndEncodeData())];
+    }
+}
+
 /// <summary>The stored preferences through <see cref="PrefsStore"/>; every key is read in every kind.</summary>
 internal sealed class PrefsReader(string folder) : FuzzReader
 {

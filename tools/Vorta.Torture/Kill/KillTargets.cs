@@ -15,6 +15,7 @@ internal static class KillTargets
         new PrefsTarget(Path.Combine(folder, PrefsStore.FileName), log),
         new PlayerTarget(),
         new ProgressTarget(),
+        new StatsTarget(),
         new NotificationsTarget(Path.Combine(folder, LocalNotifications.ScheduleFileName), log),
         new GameServicesTarget(Path.Combine(folder, LocalGameServices.FileName), log),
         new PlainTarget(Path.Combine(folder, "plain.json"), log),
@@ -84,6 +85,26 @@ internal sealed class ProgressTarget : KillTarget
     }
 
     protected override StoredVersion ReadVersion() => StoredVersion.Of(new GameProgressDataProvider().LoadData(Game).VisibleInGameScore);
+}
+
+/// <summary>The statistics; its version is the current streak, lengthened by right answers up to it.</summary>
+internal sealed class StatsTarget : KillTarget
+{
+    private readonly StatsDataProvider _provider = new();
+
+    public override string Name => "stats";
+    public override string FilePath => Path.GetFullPath(StatsDataProvider.DefaultFilePath);
+    public override void Open() => _provider.LoadData();
+
+    public override void Write(int version)
+    {
+        var record = _provider.StatsData;
+        // a version lost with a kill leaves the streak more than one short
+        while (record.CurrentStreak < version) record.AddAnswer(new AnswerFacts(1, GameData.RoundData.QuestionData.Type.Answers4, true, false, 3));
+        if (!_provider.SaveData()) throw new IOException("the statistics did not save");
+    }
+
+    protected override StoredVersion ReadVersion() => StoredVersion.Of(new StatsDataProvider().LoadData().CurrentStreak);
 }
 
 /// <summary>

@@ -70,6 +70,7 @@ internal static class CheatControlsPage
             if (owner.GetCellAtSnapPoint() is { } cell) screen.Report($"Карточка: {owner.IndexOfCell(cell.GameObject) + 1}");
         };
         list.ReloadCells();
+        CheatReportDemo.Add(page, screen, new Vector2(0, -1330));
         return page;
     }
 }
