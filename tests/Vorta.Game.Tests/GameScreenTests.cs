@@ -60,6 +60,11 @@ public sealed class GameScreenTests
         Assert.Equal(2, quiz.Ads.ShownCount); // between the questions, not after the last
         var player = new PlayerDataProvider().LoadData(new PlayerConfig());
         Assert.Equal((1, 1, 1), (player.LastPlayedGame, player.LastPlayedRound, player.LastPlayedQuestion));
+
+        // every answer went into the statistics: right, wrong, then the time-out that broke the streak
+        var choice = new StatsRecorder().Summary().Kinds.Single(k => k.Kind == GameData.RoundData.QuestionData.Type.Answers4).Accuracy;
+        Assert.Equal((3, 1, 1), (choice.Answers, choice.Right, choice.TimeOuts));
+        Assert.Equal((0, 1), (new StatsRecorder().Summary().CurrentStreak, new StatsRecorder().Summary().BestStreak));
     }
 
     [Fact]

@@ -36,6 +36,9 @@ public sealed partial class GameSC : Behaviour
     private PlayerDataProvider _playerDataProvider = null!;
     private PlayerData _playerData = null!;
     private RoundScoring _scoring = null!;
+    private StatsRecorder? _stats;
+    // when the current question started taking answers (unscaled engine time), for the statistics' answer times
+    private double _questionOpenedAt;
     private readonly List<QuestionData> _questionDatas = new();
     private int _sleepTimeOut;
     private int _loadImgStepsPassCount;
@@ -92,8 +95,9 @@ public sealed partial class GameSC : Behaviour
         while (_loadImgStepsPassCount < _neededLoadImgStepsPassCount) yield return null;
         _sceneFader.FadeCo(SceneFader.FadeDirection.In, null);
         _sessionStarted = true;
+        _stats = new StatsRecorder();
         _gameController.Setup(SettingsManager.CurrentConfig.GameConfig, _questionDatas, ShowNextQuestion,
-            () => _blockTouches.SetActive(false), ActionsAfterAnswerGiven, ContinueBtnTapped);
+            QuestionReady, ActionsAfterAnswerGiven, ContinueBtnTapped);
     }
 
     /// <summary>Takes the round, its record and the questions left; false when this screen plays nothing.</summary>
@@ -155,12 +159,19 @@ public sealed partial class GameSC : Behaviour
     private void SetQuestionNumber(int number) =>
         _header.Subtitle.Text = string.Format(CultureInfo.CurrentCulture, LocalizedText.T("kQuestionNumberOf"), number, _roundData.QuestionDatas.Count);
 
+    private void QuestionReady()
+    {
+        _blockTouches.SetActive(false);
+        _questionOpenedAt = Engine.Time.UnscaledTimeSinceStart;
+    }
+
     private void ActionsAfterAnswerGiven(GameController.Progress progress)
     {
         var answer = progress.parametersOfAnswerGiven!;
         var question = answer.questionData!;
         Engine.Log.Info($"GameSC : ActionsAfterAnswerGiven scores = {answer.scores}");
         var outcome = _scoring.ApplyAnswer(answer, progress.isLastQuestion);
+        RecordStats(answer, question);
         if (outcome.ScoreShown) RunCoinAnimation(answer);
         TryShowMem(answer);
         SoundsManager.Instance?.PlayImproveSoundEffect(answer.isTrue ? _trueAnswerSound : _falseAnswerSound);
@@ -169,6 +180,14 @@ public sealed partial class GameSC : Behaviour
         AnalyticsHelper.LogQuestionEnd(_gameData.Number, question.Id, answer.isTrue, answer.timerTimeOut);
         _keyboardHint.Hide();
         QuizAutoPlay.AnswerSaved(this);
+    }
+
+    private void RecordStats(AnswerForQuestionController.ParametersOfAnswerGiven answer, GameData.RoundData.QuestionData question)
+    {
+        var typed = _runner.QuestionRoundVC?.GetComponent<TypedRoundVC>()?.Verdict;
+        var seconds = Math.Max(0, Engine.Time.UnscaledTimeSinceStart - _questionOpenedAt);
+        _stats?.RecordAnswer(new AnswerFacts(_gameData.Number, question.QuestionType, answer.isTrue, answer.timerTimeOut, seconds,
+            typed is { IsTrue: true, WithTypos: true }, Relaxed: false));
     }
 
     private void RunCoinAnimation(AnswerForQuestionController.ParametersOfAnswerGiven answer)
