@@ -64,7 +64,7 @@ internal static partial class FullScenes
         // the guide every stargazer learns: from Merak through Dubhe on to the Pole Star
         var merak = sky.Place(s_bigBear.Star("merak"));
         var polaris = sky.Place(s_littleBear.Star("polaris"));
-        using (var guide = Ink.Stroke(Palette.White.WithAlpha(0.22f), 3))
+        using (var guide = Paints.Stroke(Palette.White.WithAlpha(0.22f), 3))
         using (var dash = SKPathEffect.CreateDash([4, 16], 0))
         {
             guide.PathEffect = dash;
@@ -106,7 +106,7 @@ internal static partial class FullScenes
         var points = GalacticPlane.Between(fromLongitude, toLongitude, 5).Select(p => sky.Place(p.Ra, p.Dec)).ToList();
         band.MoveTo(points[0]);
         Scenery.Smooth(band, points);
-        using var haze = Ink.Stroke(new SKColor(0x9A, 0xA8, 0xFF).WithAlpha(0.10f), 300);
+        using var haze = Paints.Stroke(new SKColor(0x9A, 0xA8, 0xFF).WithAlpha(0.10f), 300);
         haze.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 70);
         c.DrawPath(band, haze);
     }

@@ -26,11 +26,11 @@ internal static class IconSheet
     {
         c.Clear(s_backgrounds[1]);
         using var label = new SKFont(GameFonts.Regular, 12);
-        using var ink = Ink.Fill(Palette.White.WithAlpha(0.8f));
+        using var ink = Paints.Fill(Palette.White.WithAlpha(0.8f));
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         for (var row = 0; row < rows; row++)
         {
-            using var white = Ink.Fill(s_backgrounds[0]);
+            using var white = Paints.Fill(s_backgrounds[0]);
             c.DrawRect(0, row * s_block, width, Band * s_sizes.Length, white);
         }
         for (var i = 0; i < rendered.Count; i++)

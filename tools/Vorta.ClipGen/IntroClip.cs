@@ -68,7 +68,7 @@ internal sealed class IntroClip : Clip
         if (rays > 0)
         {
             var turn = 24 * Ease.Out(Ease.Beat(t, 0.9f, 4.0f));
-            using var ray = Ink.Fill(Palette.IndigoRay.WithAlpha((byte)(160 * rays)));
+            using var ray = Paints.Fill(Palette.IndigoRay.WithAlpha((byte)(160 * rays)));
             const int count = 10;
             for (var i = 0; i < count; i++)
             {
@@ -83,7 +83,7 @@ internal sealed class IntroClip : Clip
             }
         }
         // a few fixed pin-prick stars
-        using var star = Ink.Fill(Palette.VioletLight.WithAlpha(120));
+        using var star = Paints.Fill(Palette.VioletLight.WithAlpha(120));
         foreach (var (x, y, r) in new[] { (60f, 70f, 2.5f), (470f, 110f, 3f), (110f, 460f, 2f), (420f, 470f, 2.5f), (300f, 40f, 2f), (30f, 300f, 2f), (510f, 330f, 2f) })
             canvas.DrawCircle(x, y, r, star);
     }
@@ -146,7 +146,7 @@ internal sealed class IntroClip : Clip
         canvas.Translate(at.X, at.Y);
         canvas.RotateDegrees(side * 540 * (1 - eased));
         path.Transform(SKMatrix.CreateTranslation(-b.MidX, -b.MidY));
-        using (var outline = Ink.Stroke(Palette.Outline, 10)) canvas.DrawPath(path, outline);
+        using (var outline = Paints.Stroke(Palette.Outline, 10)) canvas.DrawPath(path, outline);
         Ink.FillOnly(canvas, path, s_markColours[i % s_markColours.Length]);
         canvas.Restore();
     }
@@ -167,11 +167,11 @@ internal sealed class IntroClip : Clip
         using (var shadow = new SKPath(path))
         {
             shadow.Transform(SKMatrix.CreateTranslation(0, 9));
-            using var depth = Ink.Stroke(Palette.Outline, 14);
+            using var depth = Paints.Stroke(Palette.Outline, 14);
             canvas.DrawPath(shadow, depth);
             Ink.FillOnly(canvas, shadow, Palette.VioletDark);
         }
-        using (var outline = Ink.Stroke(Palette.Outline, 14)) canvas.DrawPath(path, outline);
+        using (var outline = Paints.Stroke(Palette.Outline, 14)) canvas.DrawPath(path, outline);
         Ink.FillOnly(canvas, path, Palette.White);
         canvas.Restore();
 
