@@ -8,7 +8,9 @@ public class PngTests
     [Fact]
     public void A_shaded_picture_renders_to_a_palette_png_of_the_picture_size()
     {
-        using var decoded = SKBitmap.Decode(PictureCanvas.Render(c => RoundSolids.Sphere(c)));
+        var png = PictureCanvas.Render(c => RoundSolids.Sphere(c));
+        Assert.Equal(3, png[25]); // IHDR colour type: palette
+        using var decoded = SKBitmap.Decode(png);
         Assert.Equal(PictureCanvas.Size, decoded.Width);
         Assert.Equal(PictureCanvas.Size, decoded.Height);
     }
