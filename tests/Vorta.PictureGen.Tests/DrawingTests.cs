@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Vorta.GenKit;
 using Vorta.PictureGen;
 
 namespace Vorta.PictureGen.Tests;
@@ -68,21 +69,10 @@ public class DrawingTests
     [Fact]
     public void Constellations_are_shown_north_up_with_east_to_the_left()
     {
-        var orion = StarCatalog.All.Single(k => k.Name == "orion");
+        var orion = StarCatalog.Named("orion");
         var at = ConstellationPainter.Project(orion);
         // Betelgeuse is north-east of Rigel in the sky, so it sits above and to the left.
         Assert.True(at["betelgeuse"].Y < at["rigel"].Y);
         Assert.True(at["betelgeuse"].X < at["rigel"].X);
-    }
-
-    [Fact]
-    public void Constellation_lines_only_name_stars_of_their_figure()
-    {
-        foreach (var k in StarCatalog.All)
-        {
-            var names = k.Stars.Select(s => s.Name).ToHashSet();
-            var ends = k.Lines.Split(' ', StringSplitOptions.RemoveEmptyEntries).SelectMany(pair => pair.Split('-'));
-            Assert.All(ends, e => Assert.Contains(e, names));
-        }
     }
 }

@@ -5,7 +5,7 @@ internal sealed class ArtOptions
 {
     public const string Usage = "Usage: dotnet run --project tools/Vorta.ArtGen -- [--out assets/pictures] [--only PREFIX]... [--list] [--sheet PREVIEW.png] [--icon-sheet PREVIEW.png]";
 
-    public string OutFolder { get; private set; } = RepoPaths.Pictures;
+    public string OutFolder { get; private set; } = RepositoryRoot.Combine("assets", "pictures");
     public List<string> Only { get; } = new();
     public bool ListOnly { get; private set; }
     public string? SheetFile { get; private set; }

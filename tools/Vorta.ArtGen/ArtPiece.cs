@@ -16,6 +16,13 @@ internal sealed record ArtPiece(string Folder, string Address, int Width, int He
 
     public string RelativePath => $"{Folder}/{Address}.png";
 
+    /// <summary>The picture as a full-colour PNG: art with gradients and glows keeps every shade.</summary>
+    public byte[] Render()
+    {
+        using var bitmap = Png.Render(Width, Height, Draw, Opaque);
+        return Png.TrueColour(bitmap);
+    }
+
     /// <summary>Matches an address prefix ("icon_") or a folder prefix ("ui/icons").</summary>
     public bool Matches(string prefix) =>
         Address.StartsWith(prefix, StringComparison.Ordinal) || RelativePath.StartsWith(prefix, StringComparison.Ordinal);

@@ -28,7 +28,7 @@ internal static class BackgroundArt
 
     private static void Glow(SKCanvas c, float x, float y, float r, SKColor colour, float alpha)
     {
-        using var paint = Ink.Fill(SKColors.White);
+        using var paint = Paints.Fill(SKColors.White);
         paint.Shader = Ink.Radial(new SKPoint(x, y), r, colour.WithAlpha(alpha), colour.WithAlpha(alpha * 0.55f), colour.WithAlpha(0f));
         c.DrawCircle(x, y, r, paint);
     }
@@ -50,7 +50,7 @@ internal static class BackgroundArt
     private static void Bubble(SKCanvas c, float x, float y, float r, float alpha)
     {
         using var disc = Circle(x, y, r);
-        using var paint = Ink.Fill(Palette.VioletLight.WithAlpha(alpha * 1.6f));
+        using var paint = Paints.Fill(Palette.VioletLight.WithAlpha(alpha * 1.6f));
         paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.12f);
         c.DrawPath(disc, paint);
     }
@@ -79,7 +79,7 @@ internal static class BackgroundArt
     {
         Gradient(c);
         var centre = new SKPoint(540, 760);
-        using var fade = Ink.Fill(SKColors.White);
+        using var fade = Paints.Fill(SKColors.White);
         fade.Shader = Ink.Radial(centre, 1100, SKColors.White, SKColors.White.WithAlpha(0.4f), SKColors.Transparent);
         fade.BlendMode = SKBlendMode.DstIn;
         c.SaveLayer();

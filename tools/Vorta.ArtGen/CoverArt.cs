@@ -45,7 +45,7 @@ internal static class CoverArt
         c.Save();
         c.ClipPath(card, SKClipOperation.Intersect, true);
         c.FillPath(card, Ink.Linear(P(0, 0), P(Width * 0.6f, Height * 1.2f), cover.Top, cover.Bottom));
-        using (var glow = Ink.Fill(SKColors.White))
+        using (var glow = Paints.Fill(SKColors.White))
         {
             glow.Shader = Ink.Radial(P(440, 250), 330, Palette.White.WithAlpha(0.32f), Palette.White.WithAlpha(0.1f), Palette.White.WithAlpha(0f));
             c.DrawRect(0, 0, Width, Height, glow);

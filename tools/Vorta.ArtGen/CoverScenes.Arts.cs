@@ -178,13 +178,13 @@ internal static partial class CoverScenes
         strip.MoveTo(330, 392);
         strip.CubicTo(480, 470, 600, 250, 800, 330);
         c.StrokePath(strip, Outline, 88);
-        using (var cells = Ink.Stroke(new SKColor(0x9E, 0xD8, 0xFF), 42))
+        using (var cells = Paints.Stroke(new SKColor(0x9E, 0xD8, 0xFF), 42))
         {
             cells.StrokeCap = SKStrokeCap.Butt;
             cells.PathEffect = SKPathEffect.CreateDash([52, 12], 0);
             c.DrawPath(strip, cells);
         }
-        using (var holes = Ink.Fill(Palette.White))
+        using (var holes = Paints.Fill(Palette.White))
         {
             using var stamp = new SKPath();
             stamp.AddRoundRect(new SKRect(-5, -35, 5, -26), 2, 2);
@@ -333,7 +333,7 @@ internal static partial class CoverScenes
             using var ray = Polygon(centre, P(centre.X + 700 * MathF.Cos(a0), centre.Y + 700 * MathF.Sin(a0)), P(centre.X + 700 * MathF.Cos(a1), centre.Y + 700 * MathF.Sin(a1)));
             c.FillPath(ray, Palette.GoldLight.WithAlpha(0.22f));
         }
-        using (var fade = Ink.Fill(SKColors.White))
+        using (var fade = Paints.Fill(SKColors.White))
         {
             fade.Shader = Ink.Radial(centre, 420, SKColors.White, SKColors.Transparent);
             fade.BlendMode = SKBlendMode.DstIn;

@@ -224,7 +224,7 @@ internal static partial class CoverScenes
 
     public static void Temple(SKCanvas c)
     {
-        using (var sun = Ink.Fill(SKColors.White))
+        using (var sun = Paints.Fill(SKColors.White))
         {
             sun.Shader = Ink.Radial(P(600, 130), 150, Palette.White.WithAlpha(0.9f), Palette.White.WithAlpha(0.5f), Palette.White.WithAlpha(0f));
             c.DrawCircle(600, 130, 150, sun);

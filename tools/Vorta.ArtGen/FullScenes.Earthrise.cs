@@ -36,7 +36,7 @@ internal static partial class FullScenes
                 [new(0x7E, 0x8A, 0x52), new(0xD6, 0xB6, 0x7E), new(0xE0, 0xC2, 0x8A), new(0x5E, 0x8C, 0x48), new(0x4E, 0x80, 0x42), new(0xB0, 0x9A, 0x62), new(0x6A, 0x8C, 0x4E)]));
             Clouds(c, globe);
             // the atmosphere brightens the sunward limb
-            using var haze = Ink.Stroke(new SKColor(0xA8, 0xD8, 0xFF).WithAlpha(0.55f), 26);
+            using var haze = Paints.Stroke(new SKColor(0xA8, 0xD8, 0xFF).WithAlpha(0.55f), 26);
             haze.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 9);
             c.DrawCircle(EarthCentre.X, EarthCentre.Y, EarthRadius, haze);
             Night(c, EarthCentre, EarthRadius, 0.68f, new SKColor(0x02, 0x03, 0x0A).WithAlpha(0.96f));
@@ -66,13 +66,13 @@ internal static partial class FullScenes
                 using var streak = new SKPath();
                 streak.MoveTo(points[0]);
                 Scenery.Smooth(streak, points);
-                using var cloud = Ink.Stroke(Palette.White.WithAlpha(dice.Range(0.7f, 0.9f)), width * dice.Range(0.7f, 1.3f));
+                using var cloud = Paints.Stroke(Palette.White.WithAlpha(dice.Range(0.7f, 0.9f)), width * dice.Range(0.7f, 1.3f));
                 cloud.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
                 c.DrawPath(streak, cloud);
             }
         }
         // puffs of tropical thunderstorms along the equator
-        using var puff = Ink.Fill(Palette.White.WithAlpha(0.8f));
+        using var puff = Paints.Fill(Palette.White.WithAlpha(0.8f));
         puff.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
         for (var i = 0; i < 26; i++)
         {
@@ -99,7 +99,7 @@ internal static partial class FullScenes
         shadow.AddArc(new SKRect(-r, -r, r, r), -90, 180);
         shadow.ArcTo(new SKRect(-MathF.Abs(w), -r, MathF.Abs(w), r), 90, w >= 0 ? -180 : 180, false);
         shadow.Close();
-        using var paint = Ink.Fill(dark);
+        using var paint = Paints.Fill(dark);
         paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.03f);
         c.DrawPath(shadow, paint);
         c.Restore();
@@ -120,7 +120,7 @@ internal static partial class FullScenes
                 var py = LunarHorizon + depth * (Scenery.Height - LunarHorizon);
                 var prx = dice.Range(160, 420) * (0.5f + depth);
                 using var plain = Scenery.Blob(dice, dice.Range(0, Scenery.Width), py, prx, prx * (0.08f + 0.3f * depth), 0.3f);
-                using var tone = Ink.Fill((i % 3 == 0 ? new SKColor(0xB0, 0xAD, 0xA8) : new SKColor(0x3A, 0x39, 0x3C)).WithAlpha(0.1f));
+                using var tone = Paints.Fill((i % 3 == 0 ? new SKColor(0xB0, 0xAD, 0xA8) : new SKColor(0x3A, 0x39, 0x3C)).WithAlpha(0.1f));
                 c.DrawPath(plain, tone);
             }
             var placed = new List<(float X, float Y, float R)>();

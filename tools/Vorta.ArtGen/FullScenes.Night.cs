@@ -10,6 +10,25 @@ internal static partial class FullScenes
     private static readonly SKColor NightMiddle = new(0x0E, 0x15, 0x3A);
     private static readonly SKColor NightHorizon = new(0x2B, 0x2E, 0x6B);
 
+    private static readonly Constellation s_orion = StarCatalog.Named("orion");
+    private static readonly Constellation s_bigBear = StarCatalog.Named("ursa_major");
+    private static readonly Constellation s_littleBear = StarCatalog.Named("ursa_minor");
+
+    /// <summary>Orion with the Hyades and Aldebaran at its upper right, where the hunter faces the bull.</summary>
+    private static readonly SkyStar[] s_orionSky =
+    [
+        .. s_orion.Pick("betelgeuse rigel bellatrix saiph alnitak alnilam mintaka meissa phi1 phi2 42 theta1 iota eta tau"),
+        .. s_orion.Pick("pi1 pi2 pi3 pi4 pi5 pi6 mu nu xi chi1 chi2"),
+        .. StarCatalog.Named("taurus").Pick("aldebaran ain theta2 gamma delta1 zeta"),
+    ];
+
+    /// <summary>The seven stars of the Big Dipper, bowl first, handle last.</summary>
+    private static readonly SkyStar[] s_bigDipper = [.. s_bigBear.Pick("merak dubhe megrez phecda alioth mizar alkaid")];
+
+    /// <summary>Polaris with the rest of the Little Dipper and Alcor beside Mizar: fainter company for the Dipper.</summary>
+    private static readonly SkyStar[] s_northernCompany =
+        [s_littleBear.Star("polaris"), s_bigBear.Star("alcor"), .. s_littleBear.Pick("kochab pherkad yildun epsilon zeta eta")];
+
     public static void OrionSky(SKCanvas c)
     {
         Scenery.Backdrop(c, (0, NightTop), (900, NightMiddle), (1500, NightHorizon), (1920, NightTop));
@@ -17,10 +36,10 @@ internal static partial class FullScenes
         var sky = new SkyProjection(82, 5.5, 29, P(560, 470));
         MilkyWay(c, sky, 160, 240);
         Scenery.StarDust(c, new Dice(1301), 240, 0, 1560, 0.7f);
-        var nebula = sky.Place(StarCatalog.OrionNebula);
+        var nebula = sky.Place(s_orion.Star("m42"));
         Scenery.Glow(c, nebula.X, nebula.Y, 30, new SKColor(0xFF, 0x8F, 0xC4), 0.45f);
-        foreach (var star in StarCatalog.Orion)
-            Scenery.Star(c, sky.Place(star), star.Magnitude, star.Tint);
+        foreach (var star in s_orionSky)
+            Scenery.Star(c, sky.Place(star), star.Magnitude, Tint(star));
 
         using var far = Scenery.Ridge(Scenery.Height, P(-40, 1530), P(200, 1470), P(430, 1515), P(650, 1445), P(880, 1500), P(1120, 1460));
         c.FillPath(far, new SKColor(0x19, 0x1B, 0x45));
@@ -43,9 +62,9 @@ internal static partial class FullScenes
         Scenery.StarDust(c, new Dice(2207), 230, 0, shore - 40, 0.7f);
 
         // the guide every stargazer learns: from Merak through Dubhe on to the Pole Star
-        var merak = sky.Place(StarCatalog.Merak);
-        var polaris = sky.Place(StarCatalog.Polaris);
-        using (var guide = Ink.Stroke(Palette.White.WithAlpha(0.22f), 3))
+        var merak = sky.Place(s_bigBear.Star("merak"));
+        var polaris = sky.Place(s_littleBear.Star("polaris"));
+        using (var guide = Paints.Stroke(Palette.White.WithAlpha(0.22f), 3))
         using (var dash = SKPathEffect.CreateDash([4, 16], 0))
         {
             guide.PathEffect = dash;
@@ -54,10 +73,10 @@ internal static partial class FullScenes
             var unit = new SKPoint(along.X / length, along.Y / length);
             c.DrawLine(merak + Scale(unit, 22), polaris - Scale(unit, 26), guide);
         }
-        foreach (var star in StarCatalog.NorthernCompany)
-            Scenery.Star(c, sky.Place(star), star.Magnitude, star.Tint);
-        foreach (var star in StarCatalog.BigDipper)
-            Scenery.Star(c, sky.Place(star), star.Magnitude, star.Tint, 1.15f);
+        foreach (var star in s_northernCompany)
+            Scenery.Star(c, sky.Place(star), star.Magnitude, Tint(star));
+        foreach (var star in s_bigDipper)
+            Scenery.Star(c, sky.Place(star), star.Magnitude, Tint(star), 1.15f);
 
         // the far shore: a low forest edge, and its darker copy upside down in the still water
         using var shoreline = ForestEdge(new Dice(515), shore);
@@ -77,6 +96,9 @@ internal static partial class FullScenes
 
     private static SKPoint Scale(SKPoint p, float by) => new(p.X * by, p.Y * by);
 
+    /// <summary>The star's chosen colour; a star nobody chose one for shines plain white.</summary>
+    private static SKColor Tint(SkyStar star) => star.Tint ?? SkyStar.White;
+
     /// <summary>A soft band along the galactic equator: the Milky Way as a faint haze behind the stars.</summary>
     private static void MilkyWay(SKCanvas c, SkyProjection sky, double fromLongitude, double toLongitude)
     {
@@ -84,7 +106,7 @@ internal static partial class FullScenes
         var points = GalacticPlane.Between(fromLongitude, toLongitude, 5).Select(p => sky.Place(p.Ra, p.Dec)).ToList();
         band.MoveTo(points[0]);
         Scenery.Smooth(band, points);
-        using var haze = Ink.Stroke(new SKColor(0x9A, 0xA8, 0xFF).WithAlpha(0.10f), 300);
+        using var haze = Paints.Stroke(new SKColor(0x9A, 0xA8, 0xFF).WithAlpha(0.10f), 300);
         haze.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 70);
         c.DrawPath(band, haze);
     }

@@ -80,7 +80,7 @@ internal static partial class FullScenes
         half.AddRect(behind ? new SKRect(-800, -800, 800, 0) : new SKRect(-800, 0, 800, 800));
         c.ClipPath(half, SKClipOperation.Intersect, false);
         c.Scale(1, sinB);
-        using var paint = Ink.Fill(SKColors.White);
+        using var paint = Paints.Fill(SKColors.White);
         var radius = outer * SaturnRadius;
         paint.Shader = SKShader.CreateRadialGradient(P(0, 0), radius, stops.Select(s => s.Colour).ToArray(), stops.Select(s => s.R / outer).ToArray(), SKShaderTileMode.Clamp);
         c.SaveLayer();
@@ -97,7 +97,7 @@ internal static partial class FullScenes
                 shadow.Dispose();
                 shadow = grown;
             }
-            using var dark = Ink.Fill(new SKColor(0x05, 0x05, 0x12).WithAlpha(0.9f));
+            using var dark = Paints.Fill(new SKColor(0x05, 0x05, 0x12).WithAlpha(0.9f));
             dark.BlendMode = SKBlendMode.SrcATop;
             c.DrawPath(shadow, dark);
             shadow.Dispose();
@@ -132,7 +132,7 @@ internal static partial class FullScenes
                 c.FillPath(belt, colour);
             }
             // night side: the Sun shines from the upper left
-            using var shade = Ink.Fill(SKColors.White);
+            using var shade = Paints.Fill(SKColors.White);
             shade.Shader = Ink.Radial(P(-SaturnRadius * 0.45f, -polar * 0.5f), SaturnRadius * 1.9f,
                 SKColors.Transparent, SKColors.Transparent, new SKColor(0x10, 0x08, 0x20, 0x60), new SKColor(0x08, 0x04, 0x14, 0xE0));
             c.DrawRect(-SaturnRadius, -polar, SaturnRadius * 2, polar * 2, shade);

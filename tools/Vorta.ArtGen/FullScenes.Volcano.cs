@@ -57,11 +57,11 @@ internal static partial class FullScenes
                 path.MoveTo(flow[0]);
                 Scenery.Smooth(path, flow);
                 var end = flow[^1].Y;
-                using var glow = Ink.Stroke(Lava.WithAlpha(0.5f), 26);
+                using var glow = Paints.Stroke(Lava.WithAlpha(0.5f), 26);
                 glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10);
                 glow.Shader = Ink.Vertical(Vent.Y, end, Lava.WithAlpha(0.7f), Lava.WithAlpha(0f));
                 c.DrawPath(path, glow);
-                using var body = Ink.Stroke(Lava, 10);
+                using var body = Paints.Stroke(Lava, 10);
                 body.Shader = Ink.Vertical(Vent.Y, end, LavaHot, Lava, new SKColor(0xC2, 0x2A, 0x16), new SKColor(0xC2, 0x2A, 0x16, 0));
                 c.DrawPath(path, body);
             }
@@ -97,7 +97,7 @@ internal static partial class FullScenes
             var angle = (-90 + dice.Range(-24, 24)) * MathF.PI / 180;
             var length = dice.Range(90, 230);
             var tip = P(Vent.X + length * MathF.Cos(angle), Vent.Y - 4 + length * MathF.Sin(angle));
-            using var streak = Ink.Stroke(LavaHot, dice.Range(7, 14));
+            using var streak = Paints.Stroke(LavaHot, dice.Range(7, 14));
             streak.Shader = Ink.Linear(P(Vent.X, Vent.Y - 4), tip, LavaHot, Lava.WithAlpha(0.8f), Lava.WithAlpha(0f));
             c.DrawLine(Vent.X + dice.Range(-20, 20), Vent.Y - 2, tip.X, tip.Y, streak);
         }

@@ -28,7 +28,7 @@ internal static class IconArt
         c.Within(body, () =>
         {
             using var light = Shapes.Oval(128, -40, 190, 130);
-            using var paint = Ink.Fill(Palette.White.WithAlpha(0.16f));
+            using var paint = Paints.Fill(Palette.White.WithAlpha(0.16f));
             paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
             c.DrawPath(light, paint);
         });

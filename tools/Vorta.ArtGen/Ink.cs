@@ -8,18 +8,6 @@ namespace Vorta.ArtGen;
 /// </summary>
 internal static class Ink
 {
-    public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
-
-    public static SKPaint Stroke(SKColor color, float width) => new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        Color = color,
-        StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-    };
-
     public static SKShader Vertical(float top, float bottom, params SKColor[] colors) =>
         SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom), colors, SKShaderTileMode.Clamp);
 
@@ -31,13 +19,13 @@ internal static class Ink
 
     public static void FillPath(this SKCanvas c, SKPath path, SKColor color)
     {
-        using var p = Fill(color);
+        using var p = Paints.Fill(color);
         c.DrawPath(path, p);
     }
 
     public static void FillPath(this SKCanvas c, SKPath path, SKShader shader)
     {
-        using var p = Fill(SKColors.White);
+        using var p = Paints.Fill(SKColors.White);
         p.Shader = shader;
         c.DrawPath(path, p);
         shader.Dispose();
@@ -45,32 +33,14 @@ internal static class Ink
 
     public static void StrokePath(this SKCanvas c, SKPath path, SKColor color, float width)
     {
-        using var p = Stroke(color, width);
+        using var p = Paints.Stroke(color, width);
         c.DrawPath(path, p);
-    }
-
-    public static void FillCircle(this SKCanvas c, float x, float y, float r, SKColor color)
-    {
-        using var p = Fill(color);
-        c.DrawCircle(x, y, r, p);
-    }
-
-    public static void StrokeCircle(this SKCanvas c, float x, float y, float r, SKColor color, float width)
-    {
-        using var p = Stroke(color, width);
-        c.DrawCircle(x, y, r, p);
-    }
-
-    public static void Line(this SKCanvas c, float x0, float y0, float x1, float y1, SKColor color, float width)
-    {
-        using var p = Stroke(color, width);
-        c.DrawLine(x0, y0, x1, y1, p);
     }
 
     /// <summary>A blurred copy of the shape, moved down a little, for the gentle shadows under plates and objects.</summary>
     public static void SoftShadow(this SKCanvas c, SKPath path, float dy, float blur, SKColor color)
     {
-        using var p = Fill(color);
+        using var p = Paints.Fill(color);
         p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
         c.Save();
         c.Translate(0, dy);
@@ -81,7 +51,7 @@ internal static class Ink
     /// <summary>Erases the shape from what was drawn in the current layer: cut-outs in glyphs and gaps between parts.</summary>
     public static void Knock(this SKCanvas c, SKPath path, float strokeWidth = 0)
     {
-        using var p = strokeWidth > 0 ? Stroke(SKColors.Black, strokeWidth) : Fill(SKColors.Black);
+        using var p = strokeWidth > 0 ? Paints.Stroke(SKColors.Black, strokeWidth) : Paints.Fill(SKColors.Black);
         p.BlendMode = SKBlendMode.Clear;
         c.DrawPath(path, p);
     }

@@ -43,7 +43,7 @@ internal static class LanguageArt
             flag(c, box);
             // a soft light over the top, as on the other badges
             using var light = Oval(Cx, Cy - Radius * 0.95f, Radius * 1.05f, Radius * 0.6f);
-            using var paint = Ink.Fill(Palette.White.WithAlpha(0.16f));
+            using var paint = Paints.Fill(Palette.White.WithAlpha(0.16f));
             paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
             c.DrawPath(light, paint);
         });
@@ -58,7 +58,7 @@ internal static class LanguageArt
         foreach (var (color, share) in bands)
         {
             var h = box.Height * share / total;
-            using var paint = Ink.Fill(color);
+            using var paint = Paints.Fill(color);
             c.DrawRect(box.Left, y, box.Width, h + 0.5f, paint);
             y += h;
         }
@@ -70,7 +70,7 @@ internal static class LanguageArt
 
     private static void UnionFlag(SKCanvas c, SKRect box)
     {
-        using (var field = Ink.Fill(UnionBlue)) c.DrawRect(box, field);
+        using (var field = Paints.Fill(UnionBlue)) c.DrawRect(box, field);
         // the saltires run corner to corner of a 2:1 flag centred on the badge
         float w = box.Width * 0.75f, h = w / 2;
         float l = Cx - w, r = Cx + w, t = Cy - h, b = Cy + h;
@@ -84,17 +84,17 @@ internal static class LanguageArt
         }
         Diagonals(Palette.White, 40);
         Diagonals(UnionRed, 14);
-        using var white = Ink.Fill(Palette.White);
+        using var white = Paints.Fill(Palette.White);
         c.DrawRect(Cx - 30, box.Top, 60, box.Height, white);
         c.DrawRect(box.Left, Cy - 30, box.Width, 60, white);
-        using var red = Ink.Fill(UnionRed);
+        using var red = Paints.Fill(UnionRed);
         c.DrawRect(Cx - 17, box.Top, 34, box.Height, red);
         c.DrawRect(box.Left, Cy - 17, box.Width, 34, red);
     }
 
     private static void Turkey(SKCanvas c, SKRect box)
     {
-        using (var field = Ink.Fill(TurkeyRed)) c.DrawRect(box, field);
+        using (var field = Paints.Fill(TurkeyRed)) c.DrawRect(box, field);
         using var outer = Circle(Cx - 22, Cy, 62);
         using var inner = Circle(Cx - 6, Cy, 50);
         using var crescent = outer.Op(inner, SKPathOp.Difference);

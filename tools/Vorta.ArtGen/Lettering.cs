@@ -8,12 +8,6 @@ namespace Vorta.ArtGen;
 /// </summary>
 internal static class Lettering
 {
-    private static readonly Lazy<SKTypeface> s_bold = new(() =>
-    {
-        var file = Path.Combine(RepoPaths.Fonts, "Comfortaa-Bold.ttf");
-        return SKTypeface.FromFile(file) ?? throw new FileNotFoundException("The logo font is missing", file);
-    });
-
     /// <summary>The text's outline with its ink box centred on (<paramref name="cx"/>, <paramref name="cy"/>).</summary>
     public static SKPath Centred(string text, float size, float cx, float cy, float letterSpacing = 0)
     {
@@ -26,7 +20,7 @@ internal static class Lettering
     /// <summary>The text's outline starting at x = 0 on the baseline y = 0, glyph by glyph with extra spacing.</summary>
     public static SKPath Line(string text, float size, float letterSpacing = 0)
     {
-        using var font = new SKFont(s_bold.Value, size) { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.None, Subpixel = true };
+        using var font = new SKFont(GameFonts.Bold, size) { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.None, Subpixel = true };
         var result = new SKPath();
         var x = 0f;
         foreach (var ch in text)

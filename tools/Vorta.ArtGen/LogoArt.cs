@@ -142,7 +142,7 @@ internal static class LogoArt
         c.FillPath(tile, Ink.Linear(P(0, 0), P(512, 512), Palette.Violet, Palette.IndigoBright, Palette.IndigoDeep));
         c.Within(tile, () =>
         {
-            using var glow = Ink.Fill(SKColors.White);
+            using var glow = Paints.Fill(SKColors.White);
             glow.Shader = Ink.Radial(P(256, 230), 300, Palette.VioletLight.WithAlpha(0.55f), Palette.VioletLight.WithAlpha(0f));
             c.DrawRect(0, 0, 512, 512, glow);
         });

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkiaSharp;
 using Vorta.ArtGen;
 
 // Draws the game's interface art and covers from code and writes them as PNGs below the pictures folder.
@@ -32,7 +33,7 @@ foreach (var piece in pieces)
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{piece.RelativePath}\t{piece.Width}x{piece.Height}"));
         continue;
     }
-    var bytes = PngRenderer.Render(piece);
+    var bytes = piece.Render();
     var file = Path.Combine(options.OutFolder, piece.Folder, piece.Address + ".png");
     Directory.CreateDirectory(Path.GetDirectoryName(file)!);
     File.WriteAllBytes(file, bytes);
@@ -41,9 +42,19 @@ foreach (var piece in pieces)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{piece.RelativePath}\t{piece.Width}x{piece.Height}\t{bytes.Length} bytes"));
 }
 if (options.SheetFile is not null && rendered.Count > 0)
-    ContactSheet.Write(rendered, options.SheetFile);
+    WriteSheet(rendered, options.SheetFile);
 if (options.IconSheetFile is not null && rendered.Count > 0)
-    ContactSheet.WriteIconSizes(rendered, options.IconSheetFile);
+    IconSheet.Write(rendered, options.IconSheetFile);
 if (!options.ListOnly)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{pieces.Count} pictures, {total} bytes in {options.OutFolder}"));
 return 0;
+
+// a preview of the pictures side by side, for looking the art over in one image; a few get bigger tiles so their
+// detail can be judged
+static void WriteSheet(List<(ArtPiece Piece, byte[] Png)> rendered, string file)
+{
+    var images = rendered.Select(r => SKImage.FromEncodedData(r.Png)).ToList();
+    var tiles = rendered.Select((r, i) => new SheetTile(images[i], r.Piece.Address)).ToList();
+    new ContactSheet(6, rendered.Count <= 3 ? 640 : 300, SheetStyle.Dark).Write(tiles, file);
+    images.ForEach(i => i.Dispose());
+}

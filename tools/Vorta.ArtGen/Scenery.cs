@@ -15,7 +15,7 @@ internal static class Scenery
     /// <summary>A vertical gradient over the whole frame; each stop is (y, colour) so skies can hold a band where they need it.</summary>
     public static void Backdrop(SKCanvas c, params (float Y, SKColor Colour)[] stops)
     {
-        using var paint = Ink.Fill(SKColors.White);
+        using var paint = Paints.Fill(SKColors.White);
         paint.Shader = SKShader.CreateLinearGradient(P(0, 0), P(0, Height), stops.Select(s => s.Colour).ToArray(),
             stops.Select(s => s.Y / Height).ToArray(), SKShaderTileMode.Clamp);
         c.DrawRect(0, 0, Width, Height, paint);
@@ -24,7 +24,7 @@ internal static class Scenery
     /// <summary>A soft round light fading to nothing at <paramref name="r"/>.</summary>
     public static void Glow(SKCanvas c, float x, float y, float r, SKColor colour, float alpha)
     {
-        using var paint = Ink.Fill(SKColors.White);
+        using var paint = Paints.Fill(SKColors.White);
         paint.Shader = Ink.Radial(P(x, y), r, colour.WithAlpha(alpha), colour.WithAlpha(alpha * 0.4f), colour.WithAlpha(0f));
         c.DrawCircle(x, y, r, paint);
     }
@@ -52,7 +52,7 @@ internal static class Scenery
             using var twinkle = Shapes.Star(at.X, at.Y, r * (4.2f - magnitude), r * 0.34f, points: 4);
             c.FillPath(twinkle, tint.WithAlpha(0.55f));
         }
-        using var core = Ink.Fill(SKColors.White);
+        using var core = Paints.Fill(SKColors.White);
         core.Shader = Ink.Radial(at, r, Palette.White, Palette.Mix(Palette.White, tint, 0.5f), tint);
         c.DrawCircle(at.X, at.Y, r, core);
     }

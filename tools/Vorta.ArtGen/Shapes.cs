@@ -61,7 +61,7 @@ internal static class Shapes
     /// <summary>The outline of a stroke as a fill path, so strokes can be knocked out, shadowed and combined.</summary>
     public static SKPath Outline(SKPath path, float width)
     {
-        using var paint = Ink.Stroke(SKColors.Black, width);
+        using var paint = Paints.Stroke(SKColors.Black, width);
         var outline = new SKPath();
         paint.GetFillPath(path, outline);
         return outline;

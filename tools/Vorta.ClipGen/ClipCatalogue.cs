@@ -3,9 +3,9 @@ namespace Vorta.ClipGen;
 /// <summary>Every clip the tool draws, in the order it writes them.</summary>
 internal static class ClipCatalogue
 {
-    public static IReadOnlyList<Clip> All(string titleFontPath) =>
+    public static IReadOnlyList<Clip> All =>
     [
-        new IntroClip(titleFontPath),
+        new IntroClip(),
         new OwlDanceClip(),
         new OwlFacepalmClip(),
         new LemonThumbsUpClip(),

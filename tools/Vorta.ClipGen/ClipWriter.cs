@@ -29,51 +29,27 @@ internal static class ClipWriter
     public static byte[] Render(Clip clip, int frame)
     {
         using var bitmap = RenderBitmap(clip, frame);
-        return IndexedPng.Encode(bitmap);
+        return Png.Indexed(bitmap);
     }
 
     public static SKBitmap RenderBitmap(Clip clip, int frame)
     {
-        var info = new SKImageInfo(clip.Size, clip.Size, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var bitmap = new SKBitmap(info);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
         var time = (float)frame / Clip.Fps;
-        if (!clip.StickerRim)
-        {
-            clip.Draw(canvas, time);
-            return bitmap;
-        }
-        using var art = new SKBitmap(info);
-        using (var artCanvas = new SKCanvas(art))
-        {
-            artCanvas.Clear(SKColors.Transparent);
-            clip.Draw(artCanvas, time);
-        }
-        StickerRim.Apply(canvas, art);
-        return bitmap;
+        if (!clip.StickerRim) return Png.Render(clip.Size, clip.Size, c => clip.Draw(c, time));
+        using var art = Png.Render(clip.Size, clip.Size, c => clip.Draw(c, time));
+        return Png.Render(clip.Size, clip.Size, c => StickerRim.Apply(c, art));
     }
 
-    /// <summary>Every frame of the clip in a grid on a checkerboard, to look the motion over at a glance.</summary>
-    public static void WriteSheet(Clip clip, string path, int columns = 6, int cell = 192)
+    /// <summary>Every frame of the clip in a grid, numbered, to look the motion over at a glance.</summary>
+    public static void WriteSheet(Clip clip, string path)
     {
-        var rows = (clip.FrameCount + columns - 1) / columns;
-        using var sheet = new SKBitmap(columns * cell, rows * cell);
-        using var canvas = new SKCanvas(sheet);
-        using (var light = Ink.Fill(new SKColor(0x3A, 0x33, 0x6A)))
-        using (var dark = Ink.Fill(new SKColor(0x2A, 0x24, 0x52)))
-            for (var y = 0; y < rows * cell; y += 16)
-                for (var x = 0; x < columns * cell; x += 16)
-                    canvas.DrawRect(x, y, 16, 16, ((x + y) / 16 % 2 == 0) ? light : dark);
-        using var sampling = new SKPaint();
-        for (var i = 0; i < clip.FrameCount; i++)
+        var frames = Enumerable.Range(0, clip.FrameCount).Select(i =>
         {
-            using var frame = RenderBitmap(clip, i);
-            using var image = SKImage.FromBitmap(frame);
-            var dest = SKRect.Create(i % columns * cell, i / columns * cell, cell, cell);
-            canvas.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
-        }
-        using var png = sheet.PeekPixels().Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(path, png?.ToArray() ?? throw new InvalidOperationException($"{clip.Name}: the sheet did not encode"));
+            using var bitmap = RenderBitmap(clip, i);
+            return SKImage.FromBitmap(bitmap);
+        }).ToList();
+        var tiles = frames.Select((f, i) => new SheetTile(f, $"{clip.Name} {i:000}")).ToList();
+        new ContactSheet(6, 192, SheetStyle.Dark).Write(tiles, path);
+        frames.ForEach(f => f.Dispose());
     }
 }

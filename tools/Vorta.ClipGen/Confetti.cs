@@ -35,7 +35,7 @@ internal sealed class Confetti
         if (age <= 0) return;
         // air drag slows the throw, gravity takes over: x(t) = v(1 - e^-kt)/k, y adds ½gt²
         var reach = (1 - MathF.Exp(-drag * age)) / drag;
-        using var outline = Ink.Stroke(Palette.Outline, 3f);
+        using var outline = Paints.Stroke(Palette.Outline, 3f);
         foreach (var p in _pieces)
         {
             var px = x + p.Vx * reach + MathF.Sin(age * 6 + p.Phase) * 6;
@@ -46,7 +46,7 @@ internal sealed class Confetti
             canvas.Save();
             canvas.Translate(px, py);
             canvas.RotateDegrees(turn);
-            using var fill = Ink.Fill(p.Colour);
+            using var fill = Paints.Fill(p.Colour);
             if (p.Round)
             {
                 canvas.DrawOval(0, 0, p.Width * 0.8f, p.Width * 0.8f * MathF.Max(0.25f, flip), fill);

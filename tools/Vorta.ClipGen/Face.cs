@@ -43,10 +43,10 @@ internal static class Face
         var pupil = look == EyeLook.Wide ? radius * 0.34f : radius * 0.5f;
         var px = cx + lookX * (radius - pupil) * 0.7f;
         var py = cy + lookY * (radius - pupil) * 0.7f + (look == EyeLook.Sad ? radius * 0.25f : 0);
-        using (var irisPaint = Ink.Fill(iris)) canvas.DrawCircle(px, py, pupil, irisPaint);
+        using (var irisPaint = Paints.Fill(iris)) canvas.DrawCircle(px, py, pupil, irisPaint);
         if (iris != dark)
-            using (var core = Ink.Fill(dark)) canvas.DrawCircle(px, py, pupil * 0.5f, core);
-        using (var shine = Ink.Fill(Palette.White)) canvas.DrawCircle(px - pupil * 0.35f, py - pupil * 0.4f, pupil * 0.32f, shine);
+            using (var core = Paints.Fill(dark)) canvas.DrawCircle(px, py, pupil * 0.5f, core);
+        using (var shine = Paints.Fill(Palette.White)) canvas.DrawCircle(px - pupil * 0.35f, py - pupil * 0.4f, pupil * 0.32f, shine);
 
         // lids: slanted and worried for sad, flat and heavy for sleepy
         var (outer, inner) = look switch
@@ -74,7 +74,7 @@ internal static class Face
             Ink.Shape(canvas, lidPath, lid, radius * 0.22f);
         }
         canvas.Restore();
-        using var rim = Ink.Stroke(dark, radius * 0.22f);
+        using var rim = Paints.Stroke(dark, radius * 0.22f);
         canvas.DrawCircle(cx, cy, radius, rim);
     }
 
@@ -98,13 +98,13 @@ internal static class Face
         Ink.Shape(canvas, mouth, Palette.Outline, outline);
         canvas.Save();
         canvas.ClipPath(mouth, SKClipOperation.Intersect, true);
-        using (var tongue = Ink.Fill(Palette.Coral)) canvas.DrawOval(cx, cy + h * 0.75f, width * 0.3f, h * 0.35f, tongue);
+        using (var tongue = Paints.Fill(Palette.Coral)) canvas.DrawOval(cx, cy + h * 0.75f, width * 0.3f, h * 0.35f, tongue);
         canvas.Restore();
     }
 
     public static void Blush(SKCanvas canvas, float cx, float cy, float rx)
     {
-        using var f = Ink.Fill(Palette.CoralLight);
+        using var f = Paints.Fill(Palette.CoralLight);
         canvas.DrawOval(cx, cy, rx, rx * 0.6f, f);
     }
 }

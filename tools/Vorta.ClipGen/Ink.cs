@@ -8,26 +8,18 @@ internal static class Ink
     /// <summary>Outline width at the reaction clips' 384 px.</summary>
     public const float Outline = 7f;
 
-    public static SKPaint Fill(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
-
-    public static SKPaint Stroke(SKColor color, float width) => new()
-    {
-        Color = color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
-    };
-
     /// <summary>Fills the path and strokes its edge with the outline colour.</summary>
     public static void Shape(SKCanvas canvas, SKPath path, SKColor fill, float outline = Outline)
     {
-        using (var f = Fill(fill)) canvas.DrawPath(path, f);
+        using (var f = Paints.Fill(fill)) canvas.DrawPath(path, f);
         if (outline <= 0) return;
-        using var s = Stroke(Palette.Outline, outline);
+        using var s = Paints.Stroke(Palette.Outline, outline);
         canvas.DrawPath(path, s);
     }
 
     public static void FillOnly(SKCanvas canvas, SKPath path, SKColor fill)
     {
-        using var f = Fill(fill);
+        using var f = Paints.Fill(fill);
         canvas.DrawPath(path, f);
     }
 
@@ -44,13 +36,13 @@ internal static class Ink
     /// <summary>A round-capped stroke along the path.</summary>
     public static void Line(SKCanvas canvas, SKPath path, SKColor color, float width)
     {
-        using var s = Stroke(color, width);
+        using var s = Paints.Stroke(color, width);
         canvas.DrawPath(path, s);
     }
 
     public static void Line(SKCanvas canvas, float x0, float y0, float x1, float y1, SKColor color, float width)
     {
-        using var s = Stroke(color, width);
+        using var s = Paints.Stroke(color, width);
         canvas.DrawLine(x0, y0, x1, y1, s);
     }
 
@@ -64,9 +56,9 @@ internal static class Ink
     /// <summary>Several shapes outlined as one: all outlines first, then all fills, so inner edges vanish.</summary>
     public static void Merged(SKCanvas canvas, IReadOnlyList<SKPath> parts, SKColor fill, float outline = Outline)
     {
-        using (var s = Stroke(Palette.Outline, outline * 2))
+        using (var s = Paints.Stroke(Palette.Outline, outline * 2))
             foreach (var p in parts) canvas.DrawPath(p, s);
-        using var f = Fill(fill);
+        using var f = Paints.Fill(fill);
         foreach (var p in parts) canvas.DrawPath(p, f);
     }
 
@@ -74,7 +66,7 @@ internal static class Ink
     public static void GroundShadow(SKCanvas canvas, float x, float y, float halfWidth, float lift)
     {
         var k = 1f / (1f + lift / 120f);
-        using var f = Fill(Palette.Shadow);
+        using var f = Paints.Fill(Palette.Shadow);
         canvas.DrawOval(x, y, halfWidth * k, 12 * k, f);
     }
 }

@@ -6,7 +6,7 @@ namespace Vorta.ClipGen;
 /// The opening: question marks and answer cards fly in over a deep indigo sky; the cards fan out above and each
 /// question mark turns into a letter of the title as it lands; a gold spark runs over the title and settles on it.
 /// </summary>
-internal sealed class IntroClip(string fontPath) : Clip
+internal sealed class IntroClip : Clip
 {
     private const string Title = "Ворта";
     private const float Centre = 270, Baseline = 350, TitleSize = 106, LetterStart = 1.1f, LetterStep = 0.13f;
@@ -14,8 +14,6 @@ internal sealed class IntroClip(string fontPath) : Clip
     private static readonly SKColor[] s_markColours = [Palette.Gold, Palette.Green, Palette.Coral, Palette.VioletLight, Palette.White];
     private static readonly string[] s_cardLetters = ["А", "Б", "В", "Г"];
     private static readonly SKColor[] s_cardColours = [Palette.Violet, Palette.Green, Palette.Coral, Palette.Gold];
-
-    private readonly SKTypeface _typeface = SKTypeface.FromFile(fontPath) ?? throw new FileNotFoundException("no title font", fontPath);
 
     public override string Name => "intro";
     public override int Size => 540;
@@ -26,7 +24,7 @@ internal sealed class IntroClip(string fontPath) : Clip
     public override void Draw(SKCanvas canvas, float t)
     {
         Sky(canvas, t);
-        using var titleFont = new SKFont(_typeface, TitleSize);
+        using var titleFont = new SKFont(GameFonts.Bold, TitleSize);
         var letters = LetterSlots(titleFont);
         for (var i = 0; i < s_cardLetters.Length; i++) Card(canvas, i, t);
         Underline(canvas, t, letters);
@@ -70,7 +68,7 @@ internal sealed class IntroClip(string fontPath) : Clip
         if (rays > 0)
         {
             var turn = 24 * Ease.Out(Ease.Beat(t, 0.9f, 4.0f));
-            using var ray = Ink.Fill(Palette.IndigoRay.WithAlpha((byte)(160 * rays)));
+            using var ray = Paints.Fill(Palette.IndigoRay.WithAlpha((byte)(160 * rays)));
             const int count = 10;
             for (var i = 0; i < count; i++)
             {
@@ -85,7 +83,7 @@ internal sealed class IntroClip(string fontPath) : Clip
             }
         }
         // a few fixed pin-prick stars
-        using var star = Ink.Fill(Palette.VioletLight.WithAlpha(120));
+        using var star = Paints.Fill(Palette.VioletLight.WithAlpha(120));
         foreach (var (x, y, r) in new[] { (60f, 70f, 2.5f), (470f, 110f, 3f), (110f, 460f, 2f), (420f, 470f, 2.5f), (300f, 40f, 2f), (30f, 300f, 2f), (510f, 330f, 2f) })
             canvas.DrawCircle(x, y, r, star);
     }
@@ -120,7 +118,7 @@ internal sealed class IntroClip(string fontPath) : Clip
             Ink.Shape(canvas, card, Palette.White, 6);
         }
         Ink.Circle(canvas, 0, -6, 26, s_cardColours[i], 5);
-        using var font = new SKFont(_typeface, 34);
+        using var font = new SKFont(GameFonts.Bold, 34);
         using var path = font.GetTextPath(s_cardLetters[i], new SKPoint(0, 0));
         var b = path.Bounds;
         path.Transform(SKMatrix.CreateTranslation(-b.MidX, -6 - b.MidY));
@@ -141,14 +139,14 @@ internal sealed class IntroClip(string fontPath) : Clip
         var side = i % 2 == 0 ? 1 : -1;
         var control = new SKPoint((from.X + to.X) / 2 + side * 160, (from.Y + to.Y) / 2 - 120);
         var at = Bezier(from, control, to, eased);
-        using var font = new SKFont(_typeface, 110 - 30 * eased);
+        using var font = new SKFont(GameFonts.Bold, 110 - 30 * eased);
         using var path = font.GetTextPath("?", new SKPoint(0, 0));
         var b = path.Bounds;
         canvas.Save();
         canvas.Translate(at.X, at.Y);
         canvas.RotateDegrees(side * 540 * (1 - eased));
         path.Transform(SKMatrix.CreateTranslation(-b.MidX, -b.MidY));
-        using (var outline = Ink.Stroke(Palette.Outline, 10)) canvas.DrawPath(path, outline);
+        using (var outline = Paints.Stroke(Palette.Outline, 10)) canvas.DrawPath(path, outline);
         Ink.FillOnly(canvas, path, s_markColours[i % s_markColours.Length]);
         canvas.Restore();
     }
@@ -169,11 +167,11 @@ internal sealed class IntroClip(string fontPath) : Clip
         using (var shadow = new SKPath(path))
         {
             shadow.Transform(SKMatrix.CreateTranslation(0, 9));
-            using var depth = Ink.Stroke(Palette.Outline, 14);
+            using var depth = Paints.Stroke(Palette.Outline, 14);
             canvas.DrawPath(shadow, depth);
             Ink.FillOnly(canvas, shadow, Palette.VioletDark);
         }
-        using (var outline = Ink.Stroke(Palette.Outline, 14)) canvas.DrawPath(path, outline);
+        using (var outline = Paints.Stroke(Palette.Outline, 14)) canvas.DrawPath(path, outline);
         Ink.FillOnly(canvas, path, Palette.White);
         canvas.Restore();
 

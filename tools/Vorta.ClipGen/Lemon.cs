@@ -144,9 +144,9 @@ internal static class Lemon
         canvas.Save();
         canvas.Translate(hl.X, hl.Y);
         canvas.RotateDegrees(28);
-        using (var shine = Ink.Fill(s_highlight)) canvas.DrawOval(0, 0, 11, 24 * (1 - 0.4f * m), shine);
+        using (var shine = Paints.Fill(s_highlight)) canvas.DrawOval(0, 0, 11, 24 * (1 - 0.4f * m), shine);
         canvas.Restore();
-        using (var pore = Ink.Fill(Palette.LemonShade))
+        using (var pore = Paints.Fill(Palette.LemonShade))
             foreach (var (px, py) in new[] { (38f, -178f), (52f, -150f), (-30f, -96f), (44f, -92f) })
             {
                 var p = Melted(new SKPoint(px, py), m);

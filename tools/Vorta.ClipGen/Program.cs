@@ -18,13 +18,9 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-var root = RepositoryRoot.Find();
-if (root is null && outFolder is null) return Usage("run it inside the repository, or give --out");
-var fontPath = Path.Combine(root ?? ".", "assets", "fonts", "Comfortaa-Bold.ttf");
-if (!File.Exists(fontPath)) return Usage($"the title font is missing: {fontPath}");
-outFolder ??= Path.Combine(root!, "assets", "pictures", "clips");
+outFolder ??= RepositoryRoot.Combine("assets", "pictures", "clips");
 
-var clips = ClipCatalogue.All(fontPath);
+var clips = ClipCatalogue.All;
 var chosen = clips.Where(c => only is null || c.Name == only).ToList();
 if (chosen.Count == 0) return Usage($"no clip named {only}; there are {string.Join(", ", clips.Select(static c => c.Name))}");
 

@@ -59,13 +59,13 @@ public sealed class CardPainter : IPictureFamily
         // Court cards: a tinted frame with the big letter over a pip.
         c.FillRound(x + 78, y + 92, w - 156, h - 184, 16, suit is "hearts" or "diamonds" ? Hex("FDECEC") : Hex("ECEBF3"));
         c.StrokeRound(x + 78, y + 92, w - 156, h - 184, 16, color, 4);
-        Fonts.Text(c, rank, Fonts.Bold, 150, PictureCanvas.Centre, PictureCanvas.Centre - 30, color);
+        Fonts.Text(c, rank, GameFonts.Bold, 150, PictureCanvas.Centre, PictureCanvas.Centre - 30, color);
         Pip(c, suit, PictureCanvas.Centre, PictureCanvas.Centre + 88, 34);
     }
 
     private static void Index(SKCanvas c, string rank, string suit, float cx, float top, SKColor color)
     {
-        Fonts.Text(c, rank, Fonts.Bold, 54, cx, top, color);
+        Fonts.Text(c, rank, GameFonts.Bold, 54, cx, top, color);
         Pip(c, suit, cx, top + 56, 20);
     }
 }

@@ -115,6 +115,6 @@ public sealed class CircuitPainter : IPictureFamily
         Leads(c, C - r, C + r);
         c.FillCircle(C, C, r, White);
         c.StrokeCircle(C, C, r, s_ink, W);
-        Fonts.Text(c, letter, Fonts.Bold, 120, C, C, s_ink);
+        Fonts.Text(c, letter, GameFonts.Bold, 120, C, C, s_ink);
     }
 }

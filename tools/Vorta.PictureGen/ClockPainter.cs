@@ -36,7 +36,7 @@ public sealed class ClockPainter : IPictureFamily
         foreach (var (label, angle) in new[] { ("12", 0f), ("3", 90f), ("6", 180f), ("9", 270f) })
         {
             var at = Shapes.Polar(cx, cy, r - 84, angle);
-            Fonts.Text(c, label, Fonts.Bold, 58, at.X, at.Y, Dark);
+            Fonts.Text(c, label, GameFonts.Bold, 58, at.X, at.Y, Dark);
         }
         Hand(c, cx, cy, HourAngle(hours, minutes), 112, 17, Dark);
         Hand(c, cx, cy, MinuteAngle(minutes), 170, 10, Dark);

@@ -18,7 +18,7 @@ public sealed class ConstellationPainter : IPictureFamily
     /// on the page's right, y grows northwards.</summary>
     public static Dictionary<string, SKPoint> Project(Constellation k)
     {
-        var unit = k.Stars.ToDictionary(s => s.Name, s => Unit(s.RaHours, s.DecDeg));
+        var unit = k.Stars.ToDictionary(s => s.Name, s => Unit((float)s.RaHours, (float)s.Dec));
         var centre = unit.Values.Aggregate(new Vec3(0, 0, 0), (a, b) => a + b).Normalized;
         var east = new Vec3(0, 0, 1).Cross(centre).Normalized;
         var north = centre.Cross(east);

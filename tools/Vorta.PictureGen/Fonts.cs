@@ -2,30 +2,9 @@ using SkiaSharp;
 
 namespace Vorta.PictureGen;
 
-/// <summary>The game's own Comfortaa faces, loaded from assets/fonts so text renders the same on every machine
-/// and Cyrillic captions work.</summary>
+/// <summary>Text drawn as filled outlines, centred where a picture wants it.</summary>
 public static class Fonts
 {
-    private static readonly Lazy<SKTypeface> s_regular = new(() => Load("Comfortaa-Regular.ttf"));
-    private static readonly Lazy<SKTypeface> s_bold = new(() => Load("Comfortaa-Bold.ttf"));
-
-    public static SKTypeface Regular => s_regular.Value;
-    public static SKTypeface Bold => s_bold.Value;
-
-    private static SKTypeface Load(string file)
-    {
-        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-        {
-            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-            {
-                var path = Path.Combine(dir.FullName, "assets", "fonts", file);
-                if (File.Exists(path))
-                    return SKTypeface.FromFile(path) ?? throw new InvalidOperationException($"cannot read {path}");
-            }
-        }
-        throw new FileNotFoundException($"assets/fonts/{file} not found above the working directory");
-    }
-
     /// <summary>The outline of a text centred on a point (horizontally and on its cap height).</summary>
     public static SKPath CenteredText(string text, SKTypeface face, float size, float cx, float cy)
     {

@@ -152,7 +152,7 @@ public sealed class GraphPainter : IPictureFamily
             c.Fill(right, Dark);
         using (var up = Shapes.Polygon(new(origin.X, Top - 18), new(origin.X - 10, Top + 4), new(origin.X + 10, Top + 4)))
             c.Fill(up, Dark);
-        Fonts.Text(c, "x", Fonts.Bold, 34, Left + Span - 6, origin.Y + (origin.Y > Top + Span - 40 ? -26 : 26), Dark);
-        Fonts.Text(c, "y", Fonts.Bold, 34, origin.X + (origin.X > Left + Span - 40 ? -24 : 24), Top + 4, Dark);
+        Fonts.Text(c, "x", GameFonts.Bold, 34, Left + Span - 6, origin.Y + (origin.Y > Top + Span - 40 ? -26 : 26), Dark);
+        Fonts.Text(c, "y", GameFonts.Bold, 34, origin.X + (origin.X > Left + Span - 40 ? -24 : 24), Top + 4, Dark);
     }
 }

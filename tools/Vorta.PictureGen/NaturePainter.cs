@@ -37,7 +37,7 @@ public sealed class NaturePainter : IPictureFamily
     /// <summary>A stalk from the leaf's base downwards, joined to the blade.</summary>
     private static SKPath WithStalk(SKPath blade, SKPoint from, SKPoint to, float width)
     {
-        using var stalkPaint = Pen.StrokePaint(SKColors.Black, width);
+        using var stalkPaint = Paints.Stroke(SKColors.Black, width);
         using var line = new SKPath();
         line.MoveTo(from);
         line.LineTo(to);

@@ -26,7 +26,7 @@ public static class NepalFlag
     public static SKPath Outline()
     {
         using var crimson = Crimson();
-        using var paint = Pen.StrokePaint(SKColors.Black, Border * 2);
+        using var paint = Paints.Stroke(SKColors.Black, Border * 2);
         paint.StrokeJoin = SKStrokeJoin.Miter;
         paint.StrokeMiter = 12;
         using var stroked = paint.GetFillPath(crimson);

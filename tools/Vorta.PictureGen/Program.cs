@@ -21,7 +21,7 @@ public static class Program
             return 0;
         }
         if (options.ContactSheetGame is int game)
-            return ContactSheet.Build(game, options.ContentDir, options.PicturesDir, options.SheetOut ?? $"out/sheet_game_{game}.png");
+            return GameSheet.Build(game, options.ContentDir, options.PicturesDir, options.SheetOut ?? $"out/sheet_game_{game}.png");
         return DrawAll(options.OutDir, options.Only);
     }
 
@@ -33,9 +33,9 @@ public static class Program
             .ToArray();
         // Pictures are independent, so they render in parallel; each one's bytes depend only on its drawing.
         var pngs = new byte[chosen.Length][];
-        Parallel.For(0, chosen.Length, i => pngs[i] = PngWriter.Render(chosen[i].Draw));
+        Parallel.For(0, chosen.Length, i => pngs[i] = PictureCanvas.Render(chosen[i].Draw));
         for (var i = 0; i < chosen.Length; i++)
-            PngWriter.Write(Path.Combine(outDir, chosen[i].Folder, chosen[i].Address + ".png"), pngs[i]);
+            Png.Write(Path.Combine(outDir, chosen[i].Folder, chosen[i].Address + ".png"), pngs[i]);
         var bytes = pngs.Sum(p => (long)p.Length);
         Console.WriteLine($"{chosen.Length} pictures, {bytes / 1024} KB, written below {outDir} in {watch.ElapsedMilliseconds} ms");
         return chosen.Length == 0 ? 1 : 0;
@@ -48,12 +48,12 @@ public sealed class Options
     public const string Usage =
         "usage: Vorta.PictureGen [--out DIR] [--only PREFIX] | --list | --contact-sheet N [--content DIR] [--pictures DIR] --sheet-out FILE";
 
-    public string OutDir { get; private set; } = "assets/pictures/quiz";
+    public string OutDir { get; private set; } = RepositoryRoot.Combine("assets", "pictures", "quiz");
     public string? Only { get; private set; }
     public bool List { get; private set; }
     public int? ContactSheetGame { get; private set; }
-    public string ContentDir { get; private set; } = "assets/content/gameDatas";
-    public string PicturesDir { get; private set; } = "assets/pictures";
+    public string ContentDir { get; private set; } = RepositoryRoot.Combine("assets", "content", "gameDatas");
+    public string PicturesDir { get; private set; } = RepositoryRoot.Combine("assets", "pictures");
     public string? SheetOut { get; private set; }
     public string? Error { get; private set; }
 

@@ -7,7 +7,7 @@ using Vorta.SoundGen;
 // --verify writes nothing: it reads the files through the engine's header reader, measures them and checks that
 // they match what the generator makes now. Exit 1 when any sound has a fault, 2 on bad usage.
 
-var outFolder = Path.Combine("assets", "sounds");
+var outFolder = Vorta.GenKit.RepositoryRoot.Combine("assets", "sounds");
 string? only = null;
 var verify = false;
 for (var i = 0; i < args.Length; i++)
