@@ -104,6 +104,7 @@ internal sealed class DesktopHost
         var drawList = new DrawList();
         var targetFps = int.MinValue;
         var frames = 0;
+        var gaps = new FrameGaps();
 
         while (true)
         {
@@ -130,6 +131,7 @@ internal sealed class DesktopHost
             Raylib.ClearBackground(Backdrop);
             renderer.Render(drawList, width, height);
             frames++;
+            gaps.FrameStarted();
             // a run that ends itself (the quiz's answer count) is photographed like one that ran its frames
             var last = (_options.ExitAfterFrames is { } n && frames >= n) || _engine.QuitRequested;
             if (last && _options.ScreenshotPath is { } shot && !Screenshot.Save(shot))
@@ -141,8 +143,9 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             if (frames == 1) FirstFrameShown?.Invoke();
 
-            if (last) return ExitOk;
-            if (_engine.QuitRequested) return ExitOk;
+            if (!last && !_engine.QuitRequested) continue;
+            if (_options.AutoPlay) Console.Error.WriteLine("Vorta: auto-play run: " + gaps.Summary());
+            return ExitOk;
         }
     }
 }

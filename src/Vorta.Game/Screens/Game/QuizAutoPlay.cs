@@ -50,6 +50,9 @@ public static class QuizAutoPlay
     internal static void AnswerSaved(GameSC screen)
     {
         AnswersGiven++;
+        // a soak run's memory, every hundred answers, on the console (auto-play is a developer's run)
+        if (PlaysOn && AnswersGiven % 100 == 0)
+            Console.Error.WriteLine(FormattableString.Invariant($"Vorta: auto-play {AnswersGiven} answers, RSS {Environment.WorkingSet / (1024.0 * 1024):F1} MiB"));
         if (AnswersGiven == QuitAfterAnswers) screen.StartRoutine(QuitLater(screen.Engine));
     }
 
