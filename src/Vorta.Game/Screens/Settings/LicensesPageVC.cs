@@ -62,8 +62,7 @@ public sealed class LicensesPageVC : Behaviour
         AddSection(page, content, "kLicensesFonts", licenses.Fonts);
         AddSection(page, content, "kLicensesLibraries", licenses.Libraries);
 
-        page._header = ScreenHeader.Create(root, ScreenHeader.LeftButtonKind.Back, page.Close, withCoins: false);
-        page._header.Title.Face = TextFace.Title;
+        page._header = ScrollingColumn.Header(root, page.Close);
         page._header.Title.Text = LocalizedText.T("kLicenses");
         root.SetActive(false);
         return page;

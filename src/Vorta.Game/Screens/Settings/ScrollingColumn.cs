@@ -28,6 +28,17 @@ internal static class ScrollingColumn
         return list;
     }
 
+    /// <summary>The header of a settings page: back on the left, the page's title in the middle, no coins.</summary>
+    public static ScreenHeader Header(GameObject parent, Action back)
+    {
+        var header = ScreenHeader.Create(parent, ScreenHeader.LeftButtonKind.Back, back, withCoins: false);
+        header.Title.Face = TextFace.Title;
+        header.Title.MaxFontSize = header.Title.FontSize = 56;
+        // no subtitle under it: the title stands level with the back button
+        header.Title.RectTransform.AnchoredPosition = Vector2.Zero;
+        return header;
+    }
+
     /// <summary>A section's name on the backdrop, above its rows.</summary>
     public static Label SectionTitle(GameObject parent, string key)
     {

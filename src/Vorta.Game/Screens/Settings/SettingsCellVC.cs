@@ -44,7 +44,7 @@ public sealed class SettingsCellVC : Behaviour
     {
         var cell = CreatePlate(parent, name, icon, textKey, labelWidth: 600);
         var control = SwitchControl.Create(cell.GameObject, name: "Switch");
-        control.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(150, 84), new Vector2(-40 - 75, 0));
+        control.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(150, 84), new Vector2(-40, 0));
         control.SwitchDidChangeState += switched;
         cell._switchControl = control;
         return cell;

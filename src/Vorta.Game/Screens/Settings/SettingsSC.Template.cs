@@ -55,8 +55,7 @@ public sealed partial class SettingsSC
         sc._list = ScrollingColumn.Create(root, "SettingsList", ScreenHeader.Height);
         sc.BuildRows(sc._list.ScrollViewContent!.GameObject);
 
-        sc._header = ScreenHeader.Create(root, ScreenHeader.LeftButtonKind.Back, sc.BackBtnTapped, withCoins: false);
-        sc._header.Title.Face = TextFace.Title;
+        sc._header = ScrollingColumn.Header(root, sc.BackBtnTapped);
         LocalizedText.Bind(sc._header.Title, "kSettingsTitle");
 
         sc._licensesLayer = Ui.Node(root, "LicensesLayer");
