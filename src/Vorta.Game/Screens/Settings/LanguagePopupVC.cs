@@ -68,7 +68,7 @@ public sealed class LanguagePopupVC : BasePopupVC
         LanguagePopupVC? popup = null;
         var view = PopupViews.CreateStandard(parent, new Vector2(860, listHeight + 330), body =>
         {
-            var title = Ui.TextAt(body, "Title", "kLanguagePopupTitle", 60, p.PlateText, new Vector2(0.5f, 1), new Vector2(600, 100),
+            var title = Ui.TextAt(body, "Title", "kLanguagePopupTitle", 60, p.PlateText, new Vector2(0.5f, 1), new Vector2(540, 100),
                 new Vector2(0, -105), bold: true, face: TextFace.Title);
             title.AutoSize = true;
             title.MinFontSize = 40;
