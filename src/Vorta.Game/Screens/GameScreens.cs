@@ -14,6 +14,7 @@ public static class GameScreens
         engine.Scenes.Register(SplashSC.SceneName, SplashSC.Build);
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.CheatScene), CheatSC.Build);
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.GameScene), GameSC.Build);
+        engine.Scenes.Register(nameof(ScenesHelper.SceneType.SettingsScene), SettingsSC.Build);
         // stand-ins until the real screens exist, so that every round leads somewhere
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.MainMenuScene), MainMenuSC.Build);
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.GamePlanScene), GamePlanSC.Build);
