@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>Exit after this many answers (once the last answer view has shown), or null.</summary>
     public int? ExitAfterAnswers { get; init; }
 
+    /// <summary>How fast the game's clock runs against real time (soak runs: everything, timers included, goes faster).</summary>
+    public int TimeScale { get; init; } = 1;
+
     /// <summary>The trusted clock's source as asked on the command line, or null for the default.</summary>
     public TimeSourceChoice? TimeSource { get; init; }
 

@@ -39,6 +39,7 @@ public static class DesktopOptionsParser
             (o, _) => o with { AutoPlay = true }),
         new("--exit-after-answers", "N", "exit once N answers have been given and the last answer view has shown",
             (o, v) => o with { ExitAfterAnswers = Int(v, 1, int.MaxValue) }),
+        new("--time-scale", "N", "run the game's clock N times faster than real time (1..16; soak runs)", (o, v) => o with { TimeScale = Int(v, 1, 16) }),
         new("--time-source", "system|internet", "where the trusted clock takes the time (default internet; system for screenshot runs)",
             (o, v) => o with { TimeSource = v switch { "system" => TimeSourceChoice.System, "internet" => TimeSourceChoice.Internet, _ => throw new FormatException($"'{v}' is not system or internet") } }),
         new("--lang", "CULTURE", "take this as the device language (ru, en, es, tr, uk-UA, ...), for trying the language choice",

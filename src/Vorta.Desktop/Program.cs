@@ -50,6 +50,7 @@ else if (options.AutoPlay && options.Scene is null)
 QuizAutoPlay.FixedAnswerIndex = options.AutoAnswer;
 QuizAutoPlay.PlaysOn = options.AutoPlay;
 QuizAutoPlay.QuitAfterAnswers = options.ExitAfterAnswers;
+engine.Time.TimeScale = options.TimeScale;
 CheatSC.StartTab = (options.CheatTab ?? 1) - 1;
 using var screenSleep = Vorta.Desktop.Platform.X11ScreenSleepControl.TryCreate();
 if (screenSleep is not null) ScreenSleep.Control = screenSleep;

@@ -11,6 +11,9 @@ public sealed class AutoPlayOptionTests
         Assert.Null(o.ExitAfterFrames); // the screenshot is taken when the answers are in, not after a default count of frames
         Assert.Equal(TimeSourceChoice.System, o.EffectiveTimeSource);
         Assert.False(DesktopOptionsParser.Parse([], _ => null).Options!.AutoPlay);
+        Assert.Equal(1, o.TimeScale);
+        Assert.Equal(8, DesktopOptionsParser.Parse(["--auto-play", "--time-scale", "8"], _ => null).Options!.TimeScale);
+        Assert.Contains("--time-scale", DesktopOptionsParser.Parse(["--time-scale", "0"], _ => null).Error);
     }
 
     [Theory]
