@@ -88,7 +88,7 @@ public sealed class AllGamesSC : Behaviour
         _blockTouches.SetActive(true);
         yield return StartupManager.WaitForInstanceCreatedAndInitialized();
         Engine.Events.DragThreshold = SettingsManager.CurrentConfig.Common.DragBeginTreeshold;
-        if (GameDataManager.Instance is { } catalogue)
+        if (GameDataManager.Instance is { } catalogue && catalogue.IsInitialized())
         {
             _header.Coins?.SetValue(catalogue.PlayerData.Scores);
             BuildCells(catalogue);

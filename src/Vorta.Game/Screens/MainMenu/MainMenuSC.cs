@@ -56,7 +56,7 @@ public sealed partial class MainMenuSC : Behaviour
         _blockTouches.SetActive(true);
         yield return StartupManager.WaitForInstanceCreatedAndInitialized();
         Engine.Events.DragThreshold = SettingsManager.CurrentConfig.Common.DragBeginTreeshold;
-        if (GameDataManager.Instance is { } catalogue)
+        if (GameDataManager.Instance is { } catalogue && catalogue.IsInitialized())
         {
             _scoresLabel.SetValue(catalogue.PlayerData.Scores);
             SetupGameBtn(catalogue);
@@ -107,7 +107,7 @@ public sealed partial class MainMenuSC : Behaviour
     public void GameBtnTapped(GameBtnVC gameBtnVC)
     {
         Engine.Log.Info("MainMenuSC : GameBtnTapped");
-        if (_leaving || GameDataManager.Instance is not { } catalogue) return;
+        if (_leaving || GameDataManager.Instance is not { } catalogue || !catalogue.IsInitialized()) return;
         var parameters = new GamePlanSC.SceneParameters(gameBtnVC.GameNumber, ScenesHelper.SceneType.MainMenuScene, GamePlanSC.SceneShowUpType.Play);
         switch (gameBtnVC.State)
         {
