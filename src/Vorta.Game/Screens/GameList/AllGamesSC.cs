@@ -55,7 +55,7 @@ public sealed class AllGamesSC : Behaviour
             column.Padding = new Padding(40, 40, 30, 60);
 
         sc._header = ScreenHeader.Create(root, ScreenHeader.LeftButtonKind.Back, sc.BackBtnTapped);
-        sc._header.Title.Text = LocalizedText.T("kGamesListTitle");
+        LocalizedText.Bind(sc._header.Title, "kGamesListTitle"); // built before the strings are up
 
         sc._blockTouches = Ui.Node(root, "BlockTouches");
         sc._blockTouches.AddComponent<Image>().Color = Color.Clear;

@@ -15,9 +15,12 @@ public sealed partial class GameCellVC
     private const float TextX = Margin + 240 + 30 + 180; // the text column's centre, right of the cover
     private const float ButtonX = -Margin - 140;
     private const float RingWidth = 8;
+    private const float CaptionInset = 16;
+    private const float CaptionAfterIconInset = 86;
 
     // the cell's parts, wired by Create
     private Image _gameImg = null!;
+    private Label _playCaption = null!;
     private Image _cupImg = null!;
     private Button _playBtn = null!;
     private Button _inProgressPlayBtn = null!;
@@ -75,12 +78,12 @@ public sealed partial class GameCellVC
         var vc = cell.AddComponent<GameCellVC>();
         var play = CellButton(plate, "PlayBtn", LocalizedText.T("kPlay"), p.Accent, p.TextOnDark, vc.BtnTapped);
         var playCaption = play.GameObject.GetComponentInChildren<Label>()!;
-        playCaption.RectTransform.OffsetMin = new Vector2(86, playCaption.RectTransform.OffsetMin.Y);
         var ad = ScreenPicture.Create(play.GameObject, "AdImg", "icon_ad", left, new Vector2(60), new Vector2(56, 0), p.TextOnDark);
         var replay = CellButton(plate, "InProgressPlayBtn", LocalizedText.T("kReplay"), Color.Lerp(p.Plate, p.Accent, 0.16f), p.AccentDark, vc.BtnTapped);
         replay.GameObject.GetComponent<Image>()!.ShadowSize = 0;
 
         vc._gameImg = thumb;
+        vc._playCaption = playCaption;
         vc._cupImg = cup;
         vc._playBtn = play;
         vc._inProgressPlayBtn = replay;

@@ -70,7 +70,7 @@ public sealed partial class GameCellVC : Behaviour
     public void SetActivePlayBtn(bool active)
     {
         ButtonDimming.SetActive(_playBtn, active);
-        _adImgGo.SetActive(active && _cellType == Type.Waiting);
+        ShowAdImg(active && _cellType == Type.Waiting);
     }
 
     /// <summary>Bound to the cell's buttons.</summary>
@@ -96,8 +96,15 @@ public sealed partial class GameCellVC : Behaviour
         _cupImg.GameObject.SetActive(type == Type.Replay);
         _blackImg.SetActive(type == Type.Closed);
         _lockImg.SetActive(type == Type.Closed);
-        _adImgGo.SetActive(type == Type.Waiting);
+        ShowAdImg(type == Type.Waiting);
         _inProgressRing.SetActive(type is Type.Play or Type.Waiting);
+    }
+
+    /// <summary>The ad badge sits left of the caption; without it the caption moves back to the middle.</summary>
+    private void ShowAdImg(bool shown)
+    {
+        _adImgGo.SetActive(shown);
+        _playCaption.RectTransform.OffsetMin = _playCaption.RectTransform.OffsetMin with { X = shown ? CaptionAfterIconInset : CaptionInset };
     }
 
     private void ShowScore(int scores, GameData gameData) =>

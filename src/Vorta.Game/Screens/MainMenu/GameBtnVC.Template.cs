@@ -11,6 +11,8 @@ public sealed partial class GameBtnVC
     private static readonly Vector2 s_coverSize = new(840, 560);
     private static readonly Vector2 s_pillSize = new(600, 136);
     private const float Margin = 40;
+    private const float CaptionInset = 24;
+    private const float CaptionAfterIconInset = 120;
 
     // the card's parts, wired by Create
     private Image _gameImg = null!;
@@ -21,6 +23,7 @@ public sealed partial class GameBtnVC
     private LineProgressVC _lineProgressVC = null!;
     private Dictionary<ButtonState, Properties> _btnsDictionary = null!;
     private GameObject _adImg = null!;
+    private Label _playNowCaption = null!;
     private GameObject[] _pills = [];
     private Tween? _pulse;
 
@@ -52,6 +55,7 @@ public sealed partial class GameBtnVC
 
         var progress = Ui.Node(go, "Progress");
         var line = LineProgressVC.Create(progress, new Vector2(700, 30), new Vector2(0, CardSize.Y / 2 - 755));
+        line.GetComponent<Image>()!.Color = Color.Lerp(p.Plate, p.Accent, 0.18f); // a light track on the white card
         DropOwnLabels(line);
         var progressLabel = Ui.TextAt(progress, "ProgressLabel", "", 40, p.PlateMutedText, top, new Vector2(840, 60), new Vector2(0, -820));
         progressLabel.AutoSize = true;
@@ -65,9 +69,8 @@ public sealed partial class GameBtnVC
         mini.MaxFontSize = 42;
         mini.LineSpacing = 1.1f;
 
-        var playPill = Pill(go, "PlayPill", LocalizedText.T("kPlay"), p, out _);
-        var playNowPill = Pill(go, "PlayNowPill", LocalizedText.T("kPlayNow"), p, out var playNowCaption);
-        playNowCaption.RectTransform.OffsetMin = new Vector2(120, playNowCaption.RectTransform.OffsetMin.Y);
+        var playPill = Pill(go, "PlayPill", "kPlay", p, out _);
+        var playNowPill = Pill(go, "PlayNowPill", "kPlayNow", p, out var playNowCaption);
         var adImg = ScreenPicture.Create(playNowPill, "AdImg", "icon_ad", new Vector2(0, 0.5f), new Vector2(84), new Vector2(84, 0), p.TextOnDark);
 
         var vc = go.AddComponent<GameBtnVC>();
@@ -78,6 +81,7 @@ public sealed partial class GameBtnVC
         vc._progressLabel = progressLabel;
         vc._lineProgressVC = line;
         vc._adImg = adImg.GameObject;
+        vc._playNowCaption = playNowCaption;
         vc._pills = [playPill, playNowPill];
         GameObject[] closedLook = [coverDim.GameObject, lockBadge.GameObject];
         vc._btnsDictionary = new Dictionary<ButtonState, Properties>
@@ -97,14 +101,15 @@ public sealed partial class GameBtnVC
     }
 
     /// <summary>A pill at the card's foot with a centred caption; it decorates the card, which takes the tap.</summary>
-    private static GameObject Pill(GameObject card, string name, string caption, UiPalette p, out Label label)
+    private static GameObject Pill(GameObject card, string name, string captionKey, UiPalette p, out Label label)
     {
         var pill = Ui.Box(card, name, p.Accent, new Vector2(0.5f, 0), s_pillSize, new Vector2(0, 40 + s_pillSize.Y / 2), s_pillSize.Y / 2);
         pill.RaycastTarget = false;
         pill.ShadowSize = 12;
         pill.ShadowColor = p.Shadow;
         pill.ShadowOffset = new Vector2(0, -6);
-        label = Ui.Text(pill.GameObject, "Caption", caption, 56, p.TextOnDark, bold: true, inset: 24);
+        label = Ui.Text(pill.GameObject, "Caption", captionKey, 56, p.TextOnDark, bold: true, inset: CaptionInset);
+        LocalizedText.Bind(label, captionKey); // built before the strings are up
         label.AutoSize = true;
         label.MinFontSize = 36;
         label.MaxFontSize = 56;

@@ -43,7 +43,7 @@ public sealed partial class GameBtnVC : Behaviour, IPointerDownHandler, IPointer
     public void Setup(GameProgressData gameProgressData, float completedPercents, Action<GameBtnVC>? btnTappedCallback)
     {
         _gameProgressData = gameProgressData;
-        _adImg.SetActive(false);
+        ShowAdImg(false);
         ShowCover(GameData.MINI_IMG_COMMON_ADDRESS + gameProgressData.Number.ToString(CultureInfo.InvariantCulture));
 
         if (gameProgressData.IsOpened)
@@ -83,7 +83,7 @@ public sealed partial class GameBtnVC : Behaviour, IPointerDownHandler, IPointer
     {
         _btn.Interactable = active;
         foreach (var pill in _pills) ButtonDimming.Fade(pill, active);
-        _adImg.SetActive(active && _buttonState == ButtonState.Waiting);
+        ShowAdImg(active && _buttonState == ButtonState.Waiting);
     }
 
     public void ChangeState(ButtonState buttonState)
@@ -112,6 +112,13 @@ public sealed partial class GameBtnVC : Behaviour, IPointerDownHandler, IPointer
     protected override void Update()
     {
         if (_buttonState == ButtonState.Waiting && GameDataManager.Instance is { NextGameOpeningRemainingTime.TotalSeconds: > 0 }) UpdateCountdown();
+    }
+
+    /// <summary>The ad badge sits left of the caption; without it the caption moves back to the middle.</summary>
+    private void ShowAdImg(bool shown)
+    {
+        _adImg.SetActive(shown);
+        _playNowCaption.RectTransform.OffsetMin = _playNowCaption.RectTransform.OffsetMin with { X = shown ? CaptionAfterIconInset : CaptionInset };
     }
 
     private void UpdateCountdown() => _miniTextLabel.Text = NextGameCountdownText.Waiting(LocalizedText.T(_waitingText));

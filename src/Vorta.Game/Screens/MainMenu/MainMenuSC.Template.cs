@@ -62,9 +62,10 @@ public sealed partial class MainMenuSC
 
         sc._gameBtnVC = GameBtnVC.Create(sc._canvas, new Vector2(0, -150));
 
-        sc._allGamesBtn = Ui.Button(sc._canvas, "AllGamesBtn", LocalizedText.T("kMenuAllGames"), p.AccentDark, new Vector2(0.5f, 0), new Vector2(640, 136),
+        sc._allGamesBtn = Ui.Button(sc._canvas, "AllGamesBtn", "kMenuAllGames", p.AccentDark, new Vector2(0.5f, 0), new Vector2(640, 136),
             new Vector2(0, 150), sc.AllGamesBtnTapped, fontSize: 52);
         var caption = sc._allGamesBtn.GameObject.GetComponentInChildren<Label>()!;
+        LocalizedText.Bind(caption, "kMenuAllGames"); // built before the strings are up
         caption.RectTransform.OffsetMin = new Vector2(110, caption.RectTransform.OffsetMin.Y);
         ScreenPicture.Create(sc._allGamesBtn.GameObject, "Icon", "icon_list", new Vector2(0, 0.5f), new Vector2(72), new Vector2(86, 0), p.TextOnDark);
 
@@ -99,9 +100,10 @@ public sealed partial class MainMenuSC
         _introVideoPlayer.Image.RaycastTarget = false;
         _introVideoPlayer.Image.PreserveAspect = true;
 
-        var hint = Ui.TextAt(_introLayer, "SkipHint", LocalizedText.T("kIntroSkip"), 38, p.MutedTextOnDark, new Vector2(0.5f, 0), new Vector2(900, 70),
+        var hint = Ui.TextAt(_introLayer, "SkipHint", "kIntroSkip", 38, p.MutedTextOnDark, new Vector2(0.5f, 0), new Vector2(900, 70),
             new Vector2(0, 200));
         hint.Wrap = false;
+        LocalizedText.Bind(hint, "kIntroSkip");
     }
 
     private static PopupsController CreatePopups(GameObject root)
