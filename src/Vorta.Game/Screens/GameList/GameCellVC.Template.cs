@@ -8,12 +8,12 @@ namespace Vorta.Game;
 public sealed partial class GameCellVC
 {
     public static readonly Vector2 CellSize = new(1000, 230);
-    private static readonly Vector2 s_thumbSize = new(240, 160);
-    private static readonly Vector2 s_buttonSize = new(280, 120);
-    private static readonly Vector2 s_textBox = new(360, 70);
-    private const float Margin = 40;
-    private const float TextX = Margin + 240 + 30 + 180; // the text column's centre, right of the cover
-    private const float ButtonX = -Margin - 140;
+    private static readonly Vector2 s_thumbSize = new(210, 140);
+    private static readonly Vector2 s_buttonSize = new(240, 120);
+    private static readonly Vector2 s_textBox = new(430, 70);
+    private const float Margin = 36;
+    private const float TextX = Margin + 210 + 26 + 215; // the text column's centre, right of the cover
+    private const float ButtonX = -Margin - 120;
     private const float RingWidth = 8;
     private const float CaptionInset = 16;
     private const float CaptionAfterIconInset = 86;
@@ -53,7 +53,7 @@ public sealed partial class GameCellVC
         var thumb = Ui.Box(plate, "GameImg", Color.White, left, s_thumbSize, new Vector2(Margin + s_thumbSize.X / 2, 0));
         thumb.PreserveAspect = true;
         thumb.RaycastTarget = false;
-        var cup = Ui.Box(plate, "CupImg", Color.White, left, new Vector2(120), new Vector2(Margin + s_thumbSize.X - 10, -50));
+        var cup = Ui.Box(plate, "CupImg", Color.White, left, new Vector2(100), new Vector2(Margin + s_thumbSize.X - 22, -48));
         cup.PreserveAspect = true;
         cup.RaycastTarget = false;
         cup.Enabled = false; // until the cup's picture has loaded
