@@ -73,7 +73,7 @@ public sealed class DamagedProfileStartupTests : IDisposable
         ((PrivacyPolicyPopupVC)popups.GetFrontPopupVC()!).AcceptButton!.Press();
         StepUntil(engine, () => popups.GetFrontPopupVC() is AgeRoulettePopupVC);
         StartupManager.Instance!.AppPolicyService.SetUserAge(30);
-        StepUntil(engine, () => engine.Hierarchy.FindFirst<CheatSC>() is not null);
+        StepUntil(engine, () => engine.Hierarchy.FindFirst<MainMenuSC>() is not null);
 
         // the remote values are fetched on a worker thread, which need not have finished with the start-up
         string[] SetAside() => Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".corrupt-*");

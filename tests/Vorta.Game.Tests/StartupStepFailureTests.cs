@@ -63,10 +63,11 @@ public sealed class StartupStepFailureTests : IDisposable
         var stored = new AppPolicyService(new PrefsSaveService());
         stored.AcceptAppPolicy();
         stored.SetUserAge(20);
+        PrefsHelper.SetBool(MainMenuSC.k_skipIntroVideo, true);
         Break(step);
 
         _engine.Scenes.LoadImmediate(SplashSC.SceneName);
-        StepUntil(() => _engine.Hierarchy.FindFirst<CheatSC>() is not null);
+        StepUntil(() => _engine.Hierarchy.FindFirst<MainMenuSC>() is { IsReady: true });
 
         Assert.True(StartupManager.InstanceCreatedAndInitialized());
         Assert.True(_engine.Log.Contains("StartupManager: " + logged), logged);

@@ -52,7 +52,7 @@ public sealed class StartupTests : IDisposable
 
         StartupManager.Instance!.AppPolicyService.SetUserAge(30);
         StepUntil(engine, StartupManager.InstanceCreatedAndInitialized);
-        StepUntil(engine, () => engine.Hierarchy.FindFirst<CheatSC>() is not null);
+        StepUntil(engine, () => engine.Hierarchy.FindFirst<MainMenuSC>() is not null);
         Assert.True(PrefsHelper.GetBool(AppPolicyService.K_appPolicyAccepted));
         Assert.Equal(30, PlayerPrefs.GetInt(AppPolicyService.K_userAge));
     }

@@ -7,7 +7,7 @@ using Vorta.Engine.UI;
 
 namespace Vorta.Game;
 
-// Plain stand-ins for the main menu, the game plan and the result screen, so that a round always leads somewhere
+// Plain stand-ins for the game plan and the result screen, so that a round always leads somewhere
 // and the player is never left under the fader. Each keeps the name, parameters and openings of the screen it
 // stands for; the real screens replace this file.
 
@@ -48,42 +48,6 @@ internal sealed class PlaceholderView
     }
 
     public static void SetCaption(Button button, string text) => button.GameObject.GetComponentInChildren<Label>()!.Text = text;
-}
-
-/// <summary>Stand-in for the main menu: the current game and the way into its game plan.</summary>
-public sealed class MainMenuSC : Behaviour
-{
-    private PlaceholderView _view = null!;
-    private int _gameNumber = 1;
-
-    public static void Build(GameEngine engine)
-    {
-        var root = Ui.ScreenRoot(engine, nameof(ScenesHelper.SceneType.MainMenuScene));
-        Ui.Background(root);
-        var sc = root.AddComponent<MainMenuSC>();
-        DeviceEventsManager.Ensure(engine);
-        ManagersBootstrap.Ensure(engine);
-        sc._view = PlaceholderView.Build(root, sc.Play, () => { });
-        sc._view.Secondary.GameObject.SetActive(false);
-        SceneFader.Create(engine, Ui.Palette.Backdrop, fadeInByItself: false);
-    }
-
-    protected override void Start() => StartRoutine(SetUp());
-
-    private IEnumerator SetUp()
-    {
-        yield return StartupManager.WaitForInstanceCreatedAndInitialized();
-        var catalogue = GameDataManager.Instance;
-        if (catalogue is not null && !catalogue.TryGetFirstOpenedNotCompletedGameNumber(out _gameNumber))
-            _gameNumber = Math.Max(1, catalogue.PlayerData.LastPlayedGame);
-        _view.Title.Text = LocalizedText.T("kAppName");
-        _view.Text.Text = string.Format(CultureInfo.CurrentCulture, LocalizedText.T("kGameNumber"), _gameNumber);
-        PlaceholderView.SetCaption(_view.Primary, LocalizedText.T("kPlay"));
-        Engine.Hierarchy.FindFirst<SceneFader>()?.FadeCo(SceneFader.FadeDirection.In, null);
-        QuizAutoPlay.PressLater(this, Play);
-    }
-
-    private void Play() => GamePlanSC.Load(Engine, new GamePlanSC.SceneParameters(_gameNumber, ScenesHelper.SceneType.MainMenuScene, GamePlanSC.SceneShowUpType.Play));
 }
 
 /// <summary>Stand-in for the game plan: the round just finished, if any, and the next round to play.</summary>

@@ -59,13 +59,24 @@ public static class QuizAutoPlay
     /// <summary>The primary button of a screen between rounds is pressed by itself while the quiz plays on.</summary>
     internal static void PressLater(Behaviour screen, Action press)
     {
-        if (PlaysOn) screen.StartRoutine(PressAfter(press));
+        if (PlaysOn) screen.StartRoutine(PressAfter(screen, press));
     }
 
-    private static IEnumerator PressAfter(Action press)
+    private static IEnumerator PressAfter(Behaviour screen, Action press)
     {
         yield return new WaitForSeconds(ReadAnswerSeconds);
         press();
+        // a game-start interstitial may come before the next screen: closed as soon as it lets itself be
+        while (!screen.IsDestroyed)
+        {
+            if (screen.Engine.Hierarchy.FindFirst<HouseAdView>() is { CanClose: true })
+            {
+                screen.Engine.Input.QueueKey(Key.Escape, true);
+                yield return null;
+                screen.Engine.Input.QueueKey(Key.Escape, false);
+            }
+            yield return null;
+        }
     }
 
     private static IEnumerator Answer(GameSC screen)

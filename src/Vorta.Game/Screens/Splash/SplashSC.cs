@@ -9,14 +9,11 @@ namespace Vorta.Game;
 /// <summary>
 /// The first screen of a run: the studio logo fades in and out, the game logo appears, then the start-up manager
 /// brings the managers up while the progress line follows its reports; when all are ready the menu music starts and
-/// the next screen opens.
+/// the main menu opens.
 /// </summary>
 public sealed class SplashSC : Behaviour
 {
     public const string SceneName = "SplashScene";
-
-    /// <summary>Where the splash leads once start-up is done.</summary>
-    public static string NextScene { get; set; } = nameof(ScenesHelper.SceneType.CheatScene);
 
     /// <summary>The file the start-up waits are read from; null reads the shipped one.</summary>
     public static string? TimingsPath { get; set; }
@@ -123,6 +120,6 @@ public sealed class SplashSC : Behaviour
         _closing = true;
         yield return new WaitForSeconds(LineProgressVC?.AnimationTime ?? 0);
         yield return StartupManager.WaitForInstanceCreatedAndInitialized();
-        ScenesHelper.OpenByName(Engine, NextScene);
+        ScenesHelper.Open(Engine, ScenesHelper.SceneType.MainMenuScene);
     }
 }
