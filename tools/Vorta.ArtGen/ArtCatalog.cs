@@ -9,6 +9,7 @@ internal static class ArtCatalog
         pieces.AddRange(CupArt.Pieces());
         pieces.AddRange(CoinArt.Pieces());
         pieces.AddRange(IconArt.Pieces());
+        pieces.AddRange(MarkArt.Pieces());
         pieces.AddRange(LanguageArt.Pieces());
         pieces.AddRange(CellArt.Pieces());
         pieces.AddRange(KeyArt.Pieces());

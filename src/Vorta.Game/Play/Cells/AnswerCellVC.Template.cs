@@ -18,8 +18,8 @@ public partial class AnswerCellVC
 
     /// <summary>
     /// Builds a cell under parent: a white rounded plate (the base picture), the verdict overlay over it, then a row
-    /// with the violet letter badge and the answer text (and, in a cell the player drags, a grip at the right end).
-    /// A picture cell is square and carries its badge in the corner.
+    /// with the violet letter badge and the answer text (and, in a cell the player drags, a grip at the right end), and
+    /// the hidden verdict mark at the row's end. A picture cell is square and carries its badge and mark in the corners.
     /// </summary>
     public static AnswerCellVC CreateTemplate(GameObject parent, CellType cellType, AnswerCellConfig config, string letter = "А", bool draggable = false)
     {
@@ -78,6 +78,8 @@ public partial class AnswerCellVC
             Fixed(grip.GameObject, width: 64, flexible: 0);
         }
 
+        var mark = pictures ? VerdictMark.InCorner(root) : VerdictMark.InRow(row);
+
         var button = root.AddComponent<Button>();
         button.Transition = SelectionTransition.None; // the states animate the cell; a press tint would fight them
 
@@ -90,6 +92,7 @@ public partial class AnswerCellVC
         cell._ownImage = own;
         cell._button = button;
         cell._dragGrip = grip;
+        cell._verdictMark = mark;
         cell._answerCellConfig = config;
         cell._currentBgSlot = new PictureSlot(background);
         cell._toChangeSlot = new PictureSlot(overlay);

@@ -46,6 +46,7 @@ public partial class AnswerCellVC : Behaviour, IAnswerCellVC, ListOfDraggableEle
     private Image? _letterFrameImg;
     private Button? _button;
     private Image? _dragGrip;
+    private VerdictMark? _verdictMark;
     private AnswerCellConfig _answerCellConfig = new();
     private float _emptyStateCurrentBgAlpha = 0.35f;
     private float _emptyStateBgAlpha = 0.45f;
@@ -79,6 +80,7 @@ public partial class AnswerCellVC : Behaviour, IAnswerCellVC, ListOfDraggableEle
     public Label? LetterLabel => _letterLabel;
     public Image CurrentBgImage => _currentBgImg ?? throw NotBuilt();
     public Image ChangeImage => _toChangeImage ?? throw NotBuilt();
+    public VerdictMark? VerdictMark => _verdictMark;
     public float EmptyStateCurrentBgAlpha => _emptyStateCurrentBgAlpha;
     public float EmptyStateBgAlpha => _emptyStateBgAlpha;
 
@@ -263,6 +265,7 @@ public partial class AnswerCellVC : Behaviour, IAnswerCellVC, ListOfDraggableEle
         var label = NameLabel;
         Engine.Tweens.Value(0f, 1f, duration, _ => label.Color = labelColor, label);
         TintLetterFrame(duration);
+        _verdictMark?.Show(_state, duration);
         yield return new WaitForSeconds(duration);
         yield return null;
     }
@@ -274,6 +277,7 @@ public partial class AnswerCellVC : Behaviour, IAnswerCellVC, ListOfDraggableEle
         ChangeImage.Alpha = overlayAlpha;
         NameLabel.Color = labelColor;
         TintLetterFrame(0f);
+        _verdictMark?.Show(_state, 0f);
     }
 
     private (Color Label, float Overlay) VerdictColors() => _state switch

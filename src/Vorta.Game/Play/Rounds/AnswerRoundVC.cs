@@ -29,6 +29,9 @@ public abstract class AnswerRoundVC : Behaviour
     public GameObject? NoAnswerContainer => _noAnswerContainer;
     public Button? ContinueButton => _continueButton;
 
+    /// <summary>The player's answer as this view shows it, for a report of the question; empty when none was given.</summary>
+    public virtual string PlayerAnswer => "";
+
     /// <summary>The view after a time-out: the explanation and the no-answer plate, no answer and no answer picture.</summary>
     public void SetupNoAnswer(GameData.RoundData.QuestionData questionData, Action? continueBtnTappedCallback)
     {

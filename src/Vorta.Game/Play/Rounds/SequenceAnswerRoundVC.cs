@@ -21,6 +21,9 @@ public sealed class SequenceAnswerRoundVC : CellsAnswerRoundVC
     public GameObject? CurrentSequenceParent => _currentSequenceParent;
     public IReadOnlyList<AnswerCellVC> ChoicedAnswerCells => _choicedAnswerCellVCs;
 
+    /// <summary>The order the player gave, first to last.</summary>
+    public override string PlayerAnswer => string.Join(" → ", ShownCells.Select(c => c.AnswerName));
+
     public override void Setup(GameData.RoundData.QuestionData questionData, IReadOnlyList<AnswerCellVC> answerCellVCsList, Action? continueBtnTappedCallback)
     {
         RoundTextVC.Setup(questionData.Explanation);

@@ -8,12 +8,14 @@ namespace Vorta.Game;
 /// <summary>
 /// The answer view of a typed question: the explanation at the top and the answer in one text cell, right or wrong.
 /// A wrong answer (or none: "Нет ответа") shows the player's text in the wrong cell with the accepted answer in a
-/// right cell beneath it. The input view and the bet view each have their own kind of it.
+/// right cell beneath it. A right answer that needed the typo allowance says so beneath its cell, with the accepted
+/// form and the number of typos. The input view and the bet view each have their own kind of it.
 /// </summary>
 public abstract class TypedAnswerRoundVC : AnswerRoundVC
 {
     private AnswerCellVC? _answerCellVC;
     private AnswerCellVC? _acceptedAnswerCellVC;
+    private Label? _typosNote;
     private TypedAnswerVerdict? _verdict;
 
     /// <summary>The cell with the answer: the accepted one when right, the player's text when wrong.</summary>
@@ -22,8 +24,14 @@ public abstract class TypedAnswerRoundVC : AnswerRoundVC
     /// <summary>The cell with the accepted answer beneath a wrong one; hidden for a right answer.</summary>
     public AnswerCellVC? AcceptedAnswerCell => _acceptedAnswerCellVC;
 
+    /// <summary>The line beneath a right answer accepted with typos; hidden otherwise.</summary>
+    public Label? TyposNote => _typosNote;
+
     /// <summary>What was judged: the player's text, the accepted answer and whether typos were forgiven.</summary>
     public TypedAnswerVerdict? Verdict => _verdict;
+
+    /// <summary>The text the player typed (trimmed); empty when none was judged.</summary>
+    public override string PlayerAnswer => _verdict?.PlayerText ?? "";
 
     public void Setup(GameData.RoundData.QuestionData questionData, TypedAnswerVerdict verdict, Action? continueBtnTappedCallback)
     {
@@ -41,6 +49,12 @@ public abstract class TypedAnswerRoundVC : AnswerRoundVC
                 accepted.SetState(AnswerCellVC.State.True, false);
             }
         }
+        var typos = verdict.IsTrue ? verdict.TypoCount() : 0;
+        if (_typosNote is { } note)
+        {
+            note.GameObject.SetActive(typos > 0);
+            if (typos > 0) note.Text = AcceptedWithTyposText.For(verdict.AcceptedForm, typos);
+        }
         KeepContinueCallback(continueBtnTappedCallback);
         SetRoundImage(questionData);
     }
@@ -53,6 +67,11 @@ public abstract class TypedAnswerRoundVC : AnswerRoundVC
 
     /// <summary>Height of the caption above the accepted answer's cell.</summary>
     public const float AcceptedCaptionHeight = 80;
+
+    /// <summary>The typos line's box: two lines of its text fit, under the answer cell where the accepted answer's caption would stand.</summary>
+    public static readonly Vector2 TyposNoteSize = new(AnswerCellVC.TextCellSize.X, 130);
+
+    public static Vector2 TyposNoteCentreFromTop => AnswerCellCentreFromTop - new Vector2(0, AnswerCellVC.TextCellSize.Y / 2 + RoundLayout.AnswersGap + TyposNoteSize.Y / 2);
 
     /// <summary>Builds the answer view of kind T stretched over parent: explanation, the two cells, no-answer plate and continue.</summary>
     protected static T Build<T>(GameObject parent, string name, AnswerCellConfig cellConfig) where T : TypedAnswerRoundVC, new()
@@ -67,9 +86,21 @@ public abstract class TypedAnswerRoundVC : AnswerRoundVC
             new Vector2(0.5f, 1), new Vector2(AnswerCellVC.TextCellSize.X, AcceptedCaptionHeight), new Vector2(0, AcceptedCaptionHeight / 2));
         caption.RaycastTarget = false;
         view._acceptedAnswerCellVC = accepted;
+        view._typosNote = BuildTyposNote(cells);
         view._goToDeactiveIfNoAnswer.Add(cells);
         view.BuildNoAnswerAndContinue((AnswerCellCentreFromTop + AcceptedCellCentreFromTop) / 2);
         return view;
+    }
+
+    private static Label BuildTyposNote(GameObject parent)
+    {
+        var note = Ui.TextAt(parent, "TyposNote", "", 44, UiPalette.Current.TextOnDark, new Vector2(0.5f, 1), TyposNoteSize, TyposNoteCentreFromTop);
+        note.AutoSize = true;
+        note.MinFontSize = 32;
+        note.MaxFontSize = 44;
+        note.RaycastTarget = false;
+        note.GameObject.SetActive(false);
+        return note;
     }
 
     private static AnswerCellVC Cell(GameObject parent, Vector2 centreFromTop, AnswerCellConfig cellConfig)

@@ -17,6 +17,10 @@ public sealed record TypedAnswerVerdict(string PlayerText, string AcceptedForm, 
 {
     /// <summary>No answer was given (the time ran out): wrong, with the accepted answer to show.</summary>
     public static TypedAnswerVerdict NoAnswer(string? answer1) => new("", TypedAnswers.DisplayForm(answer1), false, false);
+
+    /// <summary>How many typos were forgiven: the edit distance from the player's text to the accepted answer; 0 for an exact or a refused answer.</summary>
+    public int TypoCount(CultureInfo? culture = null) =>
+        WithTypos ? TypedAnswers.Distance(PlayerText, AcceptedForm, culture ?? CultureInfo.CurrentCulture) : 0;
 }
 
 /// <summary>
@@ -89,6 +93,10 @@ public static class TypedAnswers
         }
         return new TypedAnswerMatch(false, playerAnswer);
     }
+
+    /// <summary>The edit distance of the check: between the two texts lower-cased by the culture's rules.</summary>
+    public static int Distance(string typed, string accepted, CultureInfo culture) =>
+        typed.ToLower(culture).DamerauLevenshteinDistanceTo(accepted.ToLower(culture));
 
     /// <summary>
     /// Judges what the player typed, trimmed of white space at both ends, against the table of a question's

@@ -30,6 +30,9 @@ public partial class AnswerForQuestionController : Behaviour
     public RoundControllersDictionary RoundVCsDictionary { get => _roundVCsDictionary; set => _roundVCsDictionary = value; }
     public bool AnimateTimerShowUp { get => _animateTimerShowUp; set => _animateTimerShowUp = value; }
 
+    /// <summary>Told each time a question's answer view has been made (after an answer or a time-out).</summary>
+    public Action? AnswerViewShown { get; set; }
+
     /// <summary>The configuration that gives the answer time per kind and difficulty.</summary>
     public AppConfigData? AppConfigData { get => _appConfigData; set => _appConfigData = value; }
 
@@ -159,6 +162,7 @@ public partial class AnswerForQuestionController : Behaviour
             };
             answerGivenCallback?.Invoke(parametersOfAnswerGiven);
             roundController.ShowAnswer(false, OnContinueBtnTapped);
+            owner.AnswerViewShown?.Invoke();
         }
 
         private void OnTimeOut()
@@ -180,6 +184,7 @@ public partial class AnswerForQuestionController : Behaviour
             };
             answerGivenCallback?.Invoke(parametersOfAnswerGiven);
             roundController.ShowAnswer(true, OnContinueBtnTapped);
+            owner.AnswerViewShown?.Invoke();
             // touches stay blocked; the next question blocks them anyway
         }
 

@@ -86,6 +86,7 @@ public sealed partial class GameSC
         sc._runner.RoundVCParent = sc._roundViews;
         sc._runner.BlockTouches = sc._blockTouches;
         sc._runner.TimerVC = timer;
+        sc._runner.AnswerViewShown = sc.PlaceReportButton;
         sc._gameController = sessionGo.AddComponent<GameController>();
         sc._gameController.AnswerForQuestionController = sc._runner;
 

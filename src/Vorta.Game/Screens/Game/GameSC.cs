@@ -365,6 +365,15 @@ public sealed partial class GameSC : Behaviour
         if (_runner.QuestionRoundVC is { IsDestroyed: false, ActiveInHierarchy: true } view) view.GetComponent<IKeyboardPlayable>()?.HandleKeys(input);
     }
 
+    /// <summary>Puts the report button on the answer view just shown, once, for its question and the player's answer.</summary>
+    private void PlaceReportButton()
+    {
+        if (CurrentAnswerView() is not { } view || view.GameObject.GetComponentInChildren<ReportButton>(true) is not null) return;
+        if (_runner.QuestionData is not { } question) return;
+        var context = new QuestionReportContext(_gameData.Number, _roundData.Number, question.Number, question.Question ?? "", view.PlayerAnswer);
+        ReportButton.Place(view.GameObject, _popupsController, context);
+    }
+
     /// <summary>The answer view on screen, if the current question has reached it.</summary>
     public AnswerRoundVC? CurrentAnswerView()
     {

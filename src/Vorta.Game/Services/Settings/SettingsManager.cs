@@ -27,6 +27,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>, IUIThemeManage
     public const string k_notShowFirstTutorial = "notShowFirstTutorial";
     public const string k_soundsEnabled = "soundsEnabled";
     public const string k_musicEnabled = "musicEnabled";
+    public const string k_colourBlindMarks = "colourBlindMarks";
     public const string k_uiTheme = "talvo_uiTheme";
 
     private AppConfigFile? _configFile;
@@ -41,6 +42,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>, IUIThemeManage
     private bool _notShowFirstTutorial;
     private bool _soundsEnabled;
     private bool _musicEnabled;
+    private bool _colourBlindMarks = true;
     private Theme _uiTheme = Theme.Default;
     private ThemesService? _themes;
     private string? _previousPlayedDay;
@@ -121,6 +123,9 @@ public sealed class SettingsManager : Singleton<SettingsManager>, IUIThemeManage
         }
     }
 
+    /// <summary>Right and wrong answer cells carry a tick and a cross besides their colours; on unless switched off.</summary>
+    public bool ColourBlindMarks { get => _colourBlindMarks; set => SetBool(ref _colourBlindMarks, value, k_colourBlindMarks); }
+
     public bool VibrationEnabled
     {
         get => VibrationSwitch?.IsEnabled ?? false;
@@ -155,6 +160,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>, IUIThemeManage
         // read straight into the fields: the sound manager keeps its own state and is not told at start
         _soundsEnabled = PrefsHelper.GetBool(k_soundsEnabled, true);
         _musicEnabled = PrefsHelper.GetBool(k_musicEnabled, true);
+        _colourBlindMarks = PrefsHelper.GetBool(k_colourBlindMarks, true);
         NotShowFirstTutorial = PrefsHelper.GetBool(k_notShowFirstTutorial);
         NumberOfStarts = PlayerPrefs.GetInt(k_numberOfStarts) + 1;
         UpdateLastPlayedDay();
