@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vorta.Core;
 using Vorta.Engine;
@@ -16,6 +17,8 @@ public sealed partial class ResultOfGameSC
     // the plate of the result: score line, cup on its glow, the cup's text, then the next game's line
     private const float PlateTop = -230;
     private static readonly Vector2 s_plateSize = new(960, 1130);
+    private const float NextGameRowHeight = 200;
+    private const float ReadyPopSeconds = 0.35f;
     private const float CupCentreFromPlateTop = -450;
     private const float CupSize = 440;
     private const float CupGlowSize = 600;
@@ -30,9 +33,12 @@ public sealed partial class ResultOfGameSC
     private GameObject _blockTouches = null!;
     private SceneFader _sceneFader = null!;
     private ScreenHeader _header = null!;
+    private RectTransform _resultPlate = null!;
+    private GameObject _nextGameRow = null!;
     private Label _currentGameScoresLabel = null!;
     private Label _totalScoresLabel = null!;
     private Label _timerLabel = null!;
+    private Label _nextGameReadyLabel = null!;
     private Label _congratulatelyLabel = null!;
     private Image _cupBgImg = null!;
     private Image _cupImg = null!;
@@ -119,7 +125,11 @@ public sealed partial class ResultOfGameSC
     private void BuildResultPlate(GameObject root)
     {
         var p = Ui.Palette;
-        var plate = Ui.Plate(root, "ResultPlate", s_top, s_plateSize, new Vector2(0, PlateTop - s_plateSize.Y / 2)).GameObject;
+        var plate = Ui.Plate(root, "ResultPlate", s_top, s_plateSize).GameObject;
+        // hung from its top edge, so the next game's row can fold away without moving the rest
+        plate.RectTransform.Pivot = s_top;
+        plate.RectTransform.AnchoredPosition = new Vector2(0, PlateTop);
+        _resultPlate = plate.RectTransform;
 
         _currentGameScoresLabel = Ui.TextAt(plate, "CurrentGameScores", "", 64, p.PlateText, s_top, new Vector2(880, 110), new Vector2(0, -100), bold: true);
         _currentGameScoresLabel.RichText = true;
@@ -145,8 +155,14 @@ public sealed partial class ResultOfGameSC
         _congratulatelyLabel.MinFontSize = 36;
         _congratulatelyLabel.MaxFontSize = 46;
 
-        Ui.Box(plate, "Divider", p.PlateMutedText.WithAlpha(0.25f), s_top, new Vector2(820, 3), new Vector2(0, -960), 1.5f).RaycastTarget = false;
-        _timerLabel = Ui.TextAt(plate, "Timer", "", 42, p.PlateMutedText, s_top, new Vector2(860, 140), new Vector2(0, -1045));
+        _nextGameRow = Ui.Node(plate, "NextGameRow");
+        Ui.Box(_nextGameRow, "Divider", p.PlateMutedText.WithAlpha(0.25f), s_top, new Vector2(820, 3), new Vector2(0, -960), 1.5f).RaycastTarget = false;
+        _timerLabel = Ui.TextAt(_nextGameRow, "Timer", "", 42, p.PlateMutedText, s_top, new Vector2(860, 140), new Vector2(0, -1045));
+        _nextGameReadyLabel = Ui.TextAt(_nextGameRow, "NextGameReady", "", 46, p.Accent, s_top, new Vector2(860, 140), new Vector2(0, -1045), bold: true);
+        _nextGameReadyLabel.AutoSize = true;
+        _nextGameReadyLabel.MinFontSize = 36;
+        _nextGameReadyLabel.MaxFontSize = 46;
+        _nextGameReadyLabel.GameObject.SetActive(false);
         _timerLabel.RichText = true;
         _timerLabel.AutoSize = true;
         _timerLabel.MinFontSize = 36;
@@ -171,6 +187,24 @@ public sealed partial class ResultOfGameSC
         var exit = Ui.Button(group, "ExitToMenuBtn", "", p.Plate, s_bottom, s_secondButtonSize, new Vector2(0, ExitBtnFromBottom), ExitToMenuBtnTapped,
             p.Accent, fontSize: 48);
         LocalizedText.Bind(exit.GameObject.GetComponentInChildren<Label>()!, "kResultToMenu");
+    }
+
+    /// <summary>In place of the countdown, the note that the next game is open; it pops in when it opens on this screen.</summary>
+    private void ShowNextGameReady(bool animated)
+    {
+        _timerLabel.GameObject.SetActive(false);
+        _nextGameReadyLabel.Text = string.Format(CultureInfo.CurrentCulture, LocalizedText.T("kResultNextGameReady"), _nextGameNumber);
+        _nextGameReadyLabel.GameObject.SetActive(true);
+        if (!animated) return;
+        _nextGameReadyLabel.RectTransform.LocalScale = new Vector2(0.6f);
+        _nextGameReadyLabel.RectTransform.TweenScale(1f, ReadyPopSeconds).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Folds the next game's row (its line and the countdown) out of the plate.</summary>
+    private void FoldNextGameRow()
+    {
+        _nextGameRow.SetActive(false);
+        _resultPlate.SizeDelta = s_plateSize with { Y = s_plateSize.Y - NextGameRowHeight };
     }
 
     private static PopupsController CreatePopups(GameObject root)

@@ -55,14 +55,15 @@ public sealed partial class ResultOfGameSC : Behaviour
     {
         DeviceEventsManager.HardwareBackBtnTappedEvent += OnHardwareBackBtnTapped;
         AdsManager.AdWillShow += OnAdWillShow;
-        GameAdsManager.RewardedAdDidLoad += OnRewardedAdDidLoad;
+        // the front end's own event, which the ad policy forwards: heard whoever started the ad network
+        AdsManager.RewardedAdDidLoad += OnRewardedAdDidLoad;
     }
 
     protected override void OnDisable()
     {
         DeviceEventsManager.HardwareBackBtnTappedEvent -= OnHardwareBackBtnTapped;
         AdsManager.AdWillShow -= OnAdWillShow;
-        GameAdsManager.RewardedAdDidLoad -= OnRewardedAdDidLoad;
+        AdsManager.RewardedAdDidLoad -= OnRewardedAdDidLoad;
         UnsubscribeCatalogueEvents();
     }
 
@@ -129,18 +130,18 @@ public sealed partial class ResultOfGameSC : Behaviour
         _nextGameNumber = catalogue.GetNextGameNumber(_gameData.Number);
         if (_nextGameNumber == 1 || catalogue.GameIsCompleted(_nextGameNumber))
         {
-            HideNextGame();
+            _playNowBtn.GameObject.SetActive(false);
             // after the last game the player hears that there is nothing more to wait for
             if (_nextGameNumber == 1) _timerLabel.Text = LocalizedText.T("kResultAllGamesDone");
+            else FoldNextGameRow();
             return;
         }
         if (catalogue.GameIsOpened(_nextGameNumber))
         {
-            _timerLabel.GameObject.SetActive(false);
+            ShowNextGameReady(animated: false);
         }
         else
         {
-            _timerLabel.GameObject.SetActive(true);
             _followsCountdown = true;
             if (catalogue.TimerState is TimerState.NoInternet or TimerState.None) _timerLabel.Text = NextGameCountdownText.NoInternet();
             // the rewarded shortcut is offered at once when an ad can be had
@@ -152,7 +153,7 @@ public sealed partial class ResultOfGameSC : Behaviour
     private void HideNextGame()
     {
         _playNowBtn.GameObject.SetActive(false);
-        _timerLabel.Text = "";
+        FoldNextGameRow();
     }
 
     private void RefreshPlayNowCaption()
@@ -243,7 +244,7 @@ public sealed partial class ResultOfGameSC : Behaviour
     {
         if (gameData.Number != _nextGameNumber) return;
         _followsCountdown = false;
-        _timerLabel.GameObject.SetActive(false);
+        ShowNextGameReady(animated: true);
         if (_animationEnded) SetActivePlayBtn(true);
     }
 
