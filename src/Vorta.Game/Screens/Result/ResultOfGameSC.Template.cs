@@ -96,6 +96,7 @@ public sealed partial class ResultOfGameSC
         sc.BuildButtons(root);
 
         var animations = Ui.Node(root, "Animations");
+        animations.AddComponent<RectMask>(); // sparks stop at the canvas edge, off the window's side bands
         sc._fireworks = AnimationsController.CreateTemplate(animations);
         var cupCentre = new Vector2(0, PlateTop + CupCentreFromPlateTop);
         foreach (var place in s_fireworkPlaces)
