@@ -131,39 +131,3 @@ internal sealed partial class MenuScreensDriver : IDisposable
         _folder.Dispose();
     }
 }
-
-/// <summary>An ad network with only a rewarded ad: ready when the test says so, shown until the test closes it.</summary>
-internal sealed class RewardedAds : IAdsProvider
-{
-    private IAdsListener? _listener;
-    private string? _shownPlacement;
-
-    public bool RewardedReady { get; set; }
-    public int ShownCount { get; private set; }
-    public bool IsShowing => _shownPlacement is not null;
-
-    public void Initialize(IAdsListener adsListener) => _listener = adsListener;
-    public void UpdateAdTrackingConsent(bool hasConsent) { }
-    public void PreloadAd(AdsManager.AdType adType, string placement) { }
-
-    public bool AdIsReadyForShow(AdsManager.AdType adType, string placement) =>
-        adType == AdsManager.AdType.Rewarded && RewardedReady && !IsShowing;
-
-    public void ShowAd(AdsManager.AdType adType, string placement)
-    {
-        ShownCount++;
-        _shownPlacement = placement;
-        _listener?.OnAdDidShow(adType, true, placement);
-    }
-
-    /// <summary>The player closes the ad, having watched it to the end or not.</summary>
-    public void Close(bool watched)
-    {
-        if (_shownPlacement is not { } placement) return;
-        _shownPlacement = null;
-        _listener?.OnAdDidClose(AdsManager.AdType.Rewarded, watched, placement);
-    }
-
-    public void HideBanner(string placement) { }
-    public int CurrentBannerHeight() => 0;
-}

@@ -237,6 +237,15 @@ public sealed partial class GameSC : Behaviour
         if (!gameCompleted) return;
         GameDataManager.Instance?.TryUpdateNextGameOpenDate(_gameData.Number);
         AnalyticsHelper.TryLogFirstOrReplayGameEnd(_gameData.Number);
+        RecordFinishedGame();
+    }
+
+    /// <summary>The statistics count the game here, where its finish is known once, whether or not the result screen follows.</summary>
+    private void RecordFinishedGame()
+    {
+        var score = _gameProgressData.VisibleInGameScore;
+        var cup = SettingsManager.CurrentConfig.GameConfig.GetCupPropertiesByFalsesCount(score, Engine.Log).CupType;
+        new StatsRecorder().RecordGameFinished(_gameData.Number, cup, score, GameDataManager.LocalNow());
     }
 
     private void ContinueBtnTapped(GameController.Progress progress)
