@@ -71,11 +71,11 @@ public sealed partial class GamePlanCellVC
             TextAnchor.MiddleLeft, bold: true);
         FitOneLine(card._timeLabel, 30);
 
-        var explanationRow = Part(root, "ExplanationRow", new Vector2(TextWidth, 120), -744);
+        var explanationRow = Part(root, "ExplanationRow", new Vector2(TextWidth, 110), -730);
         card._explanationLabel = Ui.Text(explanationRow, "Explanation", "", 44, p.PlateText);
         FitLines(card._explanationLabel, 36);
 
-        card._thirdRowGo = Part(root, "ThirdRow", new Vector2(TextWidth, 120), -870);
+        card._thirdRowGo = Part(root, "ThirdRow", new Vector2(TextWidth, 100), -840);
         card._explanation2Label = Ui.Text(card._thirdRowGo, "Explanation2", "", 40, p.PlateMutedText);
         FitLines(card._explanation2Label, 36);
 
@@ -88,7 +88,7 @@ public sealed partial class GamePlanCellVC
         var lockIcon = Ui.Box(lockBadge.GameObject, "LockIcon", p.PlateMutedText, new Vector2(0.5f), new Vector2(70, 70));
         LoadPicture(lockIcon, "icon_lock");
 
-        card._completeContainer = Part(root, "Complete", new Vector2(TextWidth, 210), 0, s_bottom, 150);
+        card._completeContainer = Part(root, "Complete", new Vector2(TextWidth, 200), 0, s_bottom, 140);
         var done = Ui.TextAt(card._completeContainer, "Completed", LocalizedText.T("kRoundCompleted"), 44, p.Right, s_top, new Vector2(TextWidth, 60),
             new Vector2(0, -30), bold: true);
         FitOneLine(done, 32);

@@ -10,9 +10,9 @@ public sealed partial class GamePlanSC
     /// <summary>The side cards rest this far from the middle: a strip of each peeks in at the screen's edges.</summary>
     public const float SideCardsDistance = 740;
 
-    private const float CarouselCentreFromTop = 850;
-    private const float DotsFromTop = 1490;
-    private const float NoteFromTop = 1640;
+    private const float CarouselCentreFromTop = 900;
+    private const float DotsFromTop = 1550;
+    private const float NoteFromTop = 1710;
     private const float NoteFadeTime = 0.2f;
     private static readonly Vector2 s_noteSize = new(960, 170);
 
@@ -26,6 +26,10 @@ public sealed partial class GamePlanSC
     private GamePlanRoundDots _dots = null!;
     private GameObject _infoGo = null!;
     private GameObject _betsGo = null!;
+    private Label _infoLabel = null!;
+    private Label _betsLabel = null!;
+    private GameObject _swipeHintGo = null!;
+    private Label _swipeHintLabel = null!;
 
     public ScreenHeader Header => _header;
     public CarouselList Carousel => _carouselList;
@@ -36,7 +40,7 @@ public sealed partial class GamePlanSC
 
     /// <summary>
     /// Builds the screen, bottom to top: background, the header with back, title and coins, the carousel of round
-    /// cards, the dots of the rounds, the notes under the cards, the touch block and the fader's cover, which stays
+    /// cards, the dots of the rounds, the notes (or the swipe hint) under the cards, the touch block and the fader's cover, which stays
     /// opaque until the cards are ready.
     /// </summary>
     public static void Build(GameEngine engine)
@@ -59,8 +63,16 @@ public sealed partial class GamePlanSC
         sc._gamePlanCellsParent = Ui.Node(root, "GamePlanCells");
 
         sc._dots = GamePlanRoundDots.Create(root, new Vector2(0, -DotsFromTop));
-        sc._infoGo = Note(root, "InfoNote", "icon_lock");
-        sc._betsGo = Note(root, "BetsNote", "icon_kind_casino");
+        (sc._infoGo, sc._infoLabel) = Note(root, "InfoNote", "icon_lock");
+        (sc._betsGo, sc._betsLabel) = Note(root, "BetsNote", "icon_kind_casino");
+
+        sc._swipeHintLabel = Ui.TextAt(root, "SwipeHint", "", 38, Ui.Palette.MutedTextOnDark, top, s_noteSize, new Vector2(0, -NoteFromTop));
+        sc._swipeHintLabel.AutoSize = true;
+        sc._swipeHintLabel.MinFontSize = 36;
+        sc._swipeHintLabel.MaxFontSize = 38;
+        sc._swipeHintGo = sc._swipeHintLabel.GameObject;
+        sc._swipeHintGo.AddComponent<CanvasGroup>();
+        sc._swipeHintGo.SetActive(false);
 
         sc._blockTouches = Ui.Node(root, "BlockTouches");
         sc._blockTouches.AddComponent<Image>().Color = Color.Clear;
@@ -70,12 +82,13 @@ public sealed partial class GamePlanSC
     /// <summary>The notes' texts, once the strings are loaded.</summary>
     private void SetNoteTexts()
     {
-        _infoGo.GetComponentInChildren<Label>()!.Text = LocalizedText.T("kRoundClosed");
-        _betsGo.GetComponentInChildren<Label>()!.Text = LocalizedText.T("kGamePlanBetsNote");
+        _infoLabel.Text = LocalizedText.T("kRoundClosed");
+        _betsLabel.Text = LocalizedText.T("kGamePlanBetsNote");
+        _swipeHintLabel.Text = LocalizedText.T("kGamePlanSwipeHint");
     }
 
     /// <summary>A note in a dark pill under the cards: an icon and up to two lines; hidden until the plan shows it.</summary>
-    private static GameObject Note(GameObject root, string name, string iconAddress)
+    private static (GameObject Note, Label Text) Note(GameObject root, string name, string iconAddress)
     {
         var p = Ui.Palette;
         var plate = Ui.Box(root, name, p.AccentDark, new Vector2(0.5f, 1), s_noteSize, new Vector2(0, -NoteFromTop), 44);
@@ -100,6 +113,6 @@ public sealed partial class GamePlanSC
         label.MaxFontSize = 40;
         plate.GameObject.AddComponent<CanvasGroup>();
         plate.GameObject.SetActive(false);
-        return plate.GameObject;
+        return (plate.GameObject, label);
     }
 }

@@ -187,12 +187,15 @@ public sealed partial class GamePlanSC : Behaviour
         VibrationController.PlayShortVibration();
     }
 
-    /// <summary>The note under the centred card: a closed round's, or the betting round's once it can be reached.</summary>
+    /// <summary>The note under the centred card: a closed round's, the betting round's once it can be reached, else the swipe hint.</summary>
     private void ShowNotes(int index)
     {
         var n = index + 1;
-        ShowNote(_infoGo, _currentRoundNumber < n);
-        ShowNote(_betsGo, _currentRoundNumber >= n && n == _betsRoundNumber);
+        var closed = _currentRoundNumber < n;
+        var bets = !closed && n == _betsRoundNumber;
+        ShowNote(_infoGo, closed);
+        ShowNote(_betsGo, bets);
+        ShowNote(_swipeHintGo, !closed && !bets && _cells.Count > 1);
         _dots.Select(index);
     }
 
