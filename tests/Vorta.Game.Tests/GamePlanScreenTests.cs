@@ -1,5 +1,6 @@
 using Vorta.Core;
 using Vorta.Engine;
+using Vorta.Engine.UI;
 using CellType = Vorta.Game.GamePlanCellVC.CellType;
 using Kind = Vorta.Game.GameData.RoundData.QuestionData.Type;
 using SceneType = Vorta.Game.ScenesHelper.SceneType;
@@ -200,5 +201,27 @@ public sealed class GamePlanScreenTests
         plan.StepUntil(() => plan.ActiveScene != nameof(SceneType.GamePlanScene));
 
         Assert.Equal(expected.ToString(), plan.ActiveScene);
+    }
+
+    [Fact]
+    public void A_kind_without_a_second_explanation_has_no_third_row_and_its_card_still_comes_up_whole()
+    {
+        using var folder = new TempDataFolder();
+        using var engine = new GameEngine(new ManualClock());
+        var root = Ui.ScreenRoot(engine, "Screen");
+        var cell = GamePlanCellVC.Create(root, "Card");
+        var info = new QuestionTypeInfo { NameKey = "kQuestionTypeChoiceName", ExplanationString1 = "kQuestionTypeChoiceExplanation", TimeForAnswer = 20 };
+        cell.Setup(CellType.Play, 1, 1, info, GameProgressData.CreateDefaultGameProgressData(1), _ => { });
+        cell.PrepareForAnimation();
+        Assert.False(cell.ThirdRowGo.ActiveSelf);
+        Assert.False(cell.Revealed);
+
+        var done = false;
+        cell.PlayShowUpAnimation(() => done = true);
+        engine.StepSeconds(3);
+
+        Assert.True(done);
+        Assert.True(cell.Revealed);
+        Assert.Equal(1f, cell.PlayBtn.GameObject.Parent!.GetComponent<CanvasGroup>()!.Alpha);
     }
 }
