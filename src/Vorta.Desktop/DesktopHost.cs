@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Vorta.Desktop.Platform;
 using Vorta.Desktop.Rendering;
@@ -28,6 +29,9 @@ internal sealed class DesktopHost
     /// <summary>Raised once, after the first frame has been presented.</summary>
     public event Action? FirstFrameShown;
 
+    /// <summary>Raised after every frame (drawn, or kept on screen because nothing changed).</summary>
+    public event Action? FramePresented;
+
     public DesktopHost(DesktopOptions options, GameEngine engine)
     {
         _options = options;
@@ -42,6 +46,7 @@ internal sealed class DesktopHost
             return ExitUsage;
         }
         if (!OpenWindow()) return ExitNoWindow;
+        StartupStages.Mark("window open");
 
         var audio = RaylibAudioBackend.CreateOrSilent(_engine);
         _engine.Audio.Backend = audio;
@@ -49,7 +54,10 @@ internal sealed class DesktopHost
         try
         {
             _engine.Canvas.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _ = _engine.Fonts.Default;
+            StartupStages.Mark("font loaded");
             _engine.Scenes.LoadImmediate(firstScene);
+            StartupStages.Mark("first screen built");
             return Loop(renderer);
         }
         finally
@@ -102,8 +110,12 @@ internal sealed class DesktopHost
         var focus = new FocusWatcher();
         var scene = new SceneRenderer(_engine);
         var drawList = new DrawList();
-        var targetFps = int.MinValue;
-        var frames = 0;
+        var drawn = new DrawListSnapshot();
+        // a scripted run counts frames, so it runs every one of them; the drawing is still skipped when unchanged
+        var pacer = new FramePacer(_engine, hooked ? GlfwCallbackHook.Transitions : null) { WaitsWhenIdle = _options.ExitAfterFrames is null };
+        using var timing = FrameTimingLog.FromEnvironment();
+        Raylib.SetTargetFPS(0); // the pacer keeps the frame rate, and sleeps instead of spinning
+        int frames = 0, drawnWidth = 0, drawnHeight = 0;
 
         while (true)
         {
@@ -112,6 +124,8 @@ internal sealed class DesktopHost
                 _engine.Quit();
                 return ExitOk;
             }
+            var frameStart = Stopwatch.GetTimestamp();
+            var phases = new FramePhases();
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _engine.Canvas.SetScreenSize(width, height);
             input.Poll(_engine.Input, height);
@@ -119,29 +133,47 @@ internal sealed class DesktopHost
 
             _engine.RunFrame();
             _engine.Audio.Update();
-            if (_engine.TargetFrameRate != targetFps)
-            {
-                targetFps = _engine.TargetFrameRate;
-                Raylib.SetTargetFPS(System.Math.Max(0, targetFps));
-            }
+            var built = Stopwatch.GetTimestamp();
+            phases.Update = built - frameStart;
+            phases.Layout = _engine.LastLayoutTime.Ticks * Stopwatch.Frequency / TimeSpan.TicksPerSecond;
 
             scene.Build(drawList);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Backdrop);
-            renderer.Render(drawList, width, height);
+            var submitStart = Stopwatch.GetTimestamp();
+            phases.Build = submitStart - built;
             frames++;
             var last = _options.ExitAfterFrames is { } n && frames >= n;
-            if (last && _options.ScreenshotPath is { } shot && !Screenshot.Save(shot))
+            if (width != drawnWidth || height != drawnHeight) drawn.Invalidate();
+            phases.Drawn = last || frames == 1 || !drawn.Matches(drawList);
+            if (phases.Drawn)
             {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Backdrop);
+                renderer.Render(drawList, width, height);
+                Rlgl.DrawRenderBatchActive();
+                var swapStart = Stopwatch.GetTimestamp();
+                phases.Submit = swapStart - submitStart;
+                if (last && _options.ScreenshotPath is { } shot && !Screenshot.Save(shot))
+                {
+                    Raylib.EndDrawing();
+                    Console.Error.WriteLine($"Could not write the screenshot to {shot}");
+                    return ExitFailure;
+                }
                 Raylib.EndDrawing();
-                Console.Error.WriteLine($"Could not write the screenshot to {shot}");
-                return ExitFailure;
+                phases.Swap = Stopwatch.GetTimestamp() - swapStart;
+                drawn.Capture(drawList);
+                (drawnWidth, drawnHeight) = (width, height);
             }
-            Raylib.EndDrawing();
+            else
+            {
+                Raylib.PollInputEvents(); // what EndDrawing does besides presenting
+            }
             if (frames == 1) FirstFrameShown?.Invoke();
+            FramePresented?.Invoke();
 
             if (last) return ExitOk;
             if (_engine.QuitRequested) return ExitOk;
+            phases.Wait = pacer.WaitAfterFrame(frameStart);
+            timing?.Write(frames, phases);
         }
     }
 }

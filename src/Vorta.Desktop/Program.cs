@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using Vorta.Core;
 using Vorta.Desktop;
 using Vorta.Engine;
 using Vorta.Game;
 
-var startup = Stopwatch.StartNew();
+StartupStages.Mark("runtime start");
 var parsed = DesktopOptionsParser.Parse(args);
 if (parsed.HelpRequested)
 {
@@ -23,6 +22,7 @@ SystemLanguageHelper.Override = options.Language;
 LocalRemoteConfigSource.FilePathOverride = options.RemoteConfigFile;
 AppPolicyService.OpenLink = Vorta.Desktop.Platform.SystemLinkOpener.Open;
 StartupManager.FastStart = options.FastStart;
+SceneFader.Instant = options.FastStart; // the fades are authored waits too
 TimeManager.PreferredSource = options.EffectiveTimeSource == TimeSourceChoice.System
     ? TimeManager.RefreshingType.SystemDate
     : TimeManager.RefreshingType.Internet;
@@ -30,12 +30,16 @@ using var engine = new GameEngine(new SystemClock(), new EngineOptions { RandomS
 engine.Scenes.ThrowOnUnknownScene = false; // a wrong screen name is logged; the player stays where they are
 PlayerPrefs.Store = PrefsStore.OpenDefault(engine.Log);
 GameScreens.RegisterAll(engine);
+StartupStages.Mark("assemblies loaded");
 
 var host = new DesktopHost(options, engine);
-host.FirstFrameShown += () =>
+host.FirstFrameShown += () => StartupStages.Mark("first frame");
+// interactive: the first screen after the start-up has faded in (the cover no longer takes the touches) and is shown
+var firstScreenFadedIn = false;
+SceneFader.FadedIn += _ => firstScreenFadedIn |= StartupManager.Instance?.IsInitialized() == true;
+host.FramePresented += () =>
 {
-    if (Environment.GetEnvironmentVariable("VORTA_STARTUP_TIMING") == "1")
-        Console.Error.WriteLine($"Vorta: first frame after {startup.Elapsed.TotalMilliseconds:F0} ms");
+    if (firstScreenFadedIn) StartupStages.Mark(InteractiveStage.Name);
 };
 var firstScene = options.Scene ?? GameScreens.FirstScene;
 if (options.PlayRound is { } round)
@@ -48,3 +52,9 @@ CheatSC.StartTab = (options.CheatTab ?? 1) - 1;
 var code = host.Run(firstScene);
 PlayerPrefs.Save();
 return code;
+
+/// <summary>The start-up stopwatch's last stage: the screen the start-up leads to takes input.</summary>
+internal static class InteractiveStage
+{
+    public const string Name = "interactive";
+}
