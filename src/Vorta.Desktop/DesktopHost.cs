@@ -77,7 +77,9 @@ internal sealed class DesktopHost
             return false;
         }
         Raylib.SetTraceLogLevel(RaylibLog.Level);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // VORTA_MSAA=0 leaves multisampling off, to measure what it costs
+        var msaa = Environment.GetEnvironmentVariable("VORTA_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | msaa);
         Raylib.InitWindow(_options.Width, _options.Height, "Ворта");
         if (!Raylib.IsWindowReady())
         {
