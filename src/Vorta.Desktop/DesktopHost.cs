@@ -77,8 +77,10 @@ internal sealed class DesktopHost
             return false;
         }
         Raylib.SetTraceLogLevel(RaylibLog.Level);
-        // VORTA_MSAA=0 leaves multisampling off, to measure what it costs
-        var msaa = Environment.GetEnvironmentVariable("VORTA_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint;
+        // No multisampling: the tessellator already gives curves and slants a soft one-pixel rim and glyphs come
+        // antialiased from the atlas, while 4x MSAA costs about half of a moving frame where GL runs on the
+        // processor. VORTA_MSAA=4 turns it on, to compare.
+        var msaa = Environment.GetEnvironmentVariable("VORTA_MSAA") == "4" ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | msaa);
         Raylib.InitWindow(_options.Width, _options.Height, "Ворта");
         if (!Raylib.IsWindowReady())

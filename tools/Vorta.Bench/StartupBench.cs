@@ -16,9 +16,9 @@ internal static partial class StartupBench
     [GeneratedRegex(@"^Vorta: startup (?<stage>[^:]+): (?<ms>[\d.]+) ms, peak RSS (?<rss>[\d.]+) MiB")]
     private static partial Regex StageLine();
 
-    public static void Run(string root, int runs)
+    public static void Run(string root, int runs, string? gameDll)
     {
-        var game = Path.Combine(root, "src/Vorta.Desktop/bin/Release/net10.0/Vorta.dll");
+        var game = gameDll ?? Path.Combine(root, "src/Vorta.Desktop/bin/Release/net10.0/Vorta.dll");
         var floor = Path.Combine(root, "tools/Vorta.Floor/bin/Release/net10.0/Vorta.Floor.dll");
         var font = Path.Combine(root, "assets/fonts/Comfortaa-Regular.ttf");
         foreach (var f in new[] { game, floor })

@@ -3,7 +3,7 @@ using System.Globalization;
 using Raylib_cs;
 
 // The floor of the start-up benchmark: the least a Raylib-cs program does to show the game's first picture. It
-// opens a 540×960 window as the game does, draws one line of Cyrillic text with the game's font, presents it and
+// opens a 540×960 window as the game does (no multisampling), draws one line of Cyrillic text with the game's font, presents it and
 // closes. It prints the same stopwatch lines as the game (milliseconds since launch, peak resident memory), so
 // tools/Vorta.Bench --startup can set the game's figures against it.
 // Usage: dotnet Vorta.Floor.dll FONT_FILE
@@ -15,7 +15,7 @@ if (args.Length != 1 || !File.Exists(args[0]))
 }
 Mark("runtime start");
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(540, 960, "Ворта");
 if (!Raylib.IsWindowReady()) return 3;
 const string line = "Привет, Ворта!";
