@@ -31,6 +31,8 @@ if (startup)
     return;
 }
 
+// every colour opaque, so plates, cells and texts all draw (the game's theme is not loaded here)
+UiPalette.Current = new UiPalette(static _ => Color.Hex("#7C5CFF"));
 using var engine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 1 });
 var views = BenchScene.Build(engine);
 var renderer = new SceneRenderer(engine);
@@ -42,6 +44,8 @@ for (var i = 0; i < 120; i++) { engine.Step(); renderer.Build(list); }
 
 Report("idle frame (update, routines, tweens, layout)", frames, () => engine.Step());
 Report("draw list build", frames, () => renderer.Build(list));
+var drawnCards = list.Commands.Where(c => c.Source?.Name.StartsWith("Card", StringComparison.Ordinal) == true).Select(c => c.Source).Distinct().Count();
+Console.WriteLine($"draw commands per frame: {list.Count} (of the 200 cards, the {drawnCards} that reach into the view)");
 var counter = engine.Hierarchy.Find("Counter")!.GetComponent<Label>()!;
 var n = 0;
 Report("frame with a text change (layout pass)", frames, () => { counter.Text = (n++).ToString(System.Globalization.CultureInfo.InvariantCulture); engine.Step(); });
@@ -57,7 +61,19 @@ Report("frame with a drag (event dispatch, scrolling)", frames, () =>
     engine.Step();
 });
 engine.Input.QueuePointer(PointerAction.Up, at);
-Console.WriteLine($"draw commands per frame: {list.Count}");
+
+using (var questionEngine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 1 }))
+{
+    var question = new QuestionBench(questionEngine);
+    var questionRenderer = new SceneRenderer(questionEngine);
+    for (var i = 0; i < 120; i++) { question.NextQuestion(); questionEngine.Step(); questionRenderer.Build(list); }
+    Report("question change (text, 4 cells replaced, layout, draw list)", frames, () =>
+    {
+        question.NextQuestion();
+        questionEngine.Step();
+        questionRenderer.Build(list);
+    });
+}
 
 using (var fireworkEngine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 1 }))
 {

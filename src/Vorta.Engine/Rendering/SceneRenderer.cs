@@ -76,7 +76,7 @@ public sealed class SceneRenderer
             {
                 var first = list.Count;
                 gr.Populate(list, alpha);
-                if (clip is { } visible) list.KeepWhere(first, c => Overlaps(c, visible));
+                if (clip is { } visible) list.KeepWhere(first, visible, static (c, area) => Overlaps(c, area));
             }
             if (hits is not null && !blocked && gr.RaycastTarget && gr.HitTest(point)) hits.Add(gr);
         }
