@@ -45,7 +45,9 @@ var contenders = new (string Name, Action Work)[]
     ("JsonDocument.Parse (no model)", () => { using var doc = JsonDocument.Parse(text); }),
 };
 var warmUpRounds = WarmUp(contenders);
-Console.WriteLine($"warm-up: {warmUpRounds} rounds until the medians settled");
+Console.WriteLine(warmUpRounds > 0
+    ? $"warm-up: {warmUpRounds} rounds of five until the ratios settled"
+    : "warm-up: 40 rounds of five, and the ratios never held within 3 % (a busy machine: read the figures with care)");
 var results = Measure(contenders, runs);
 var decode = results[0].Median;
 foreach (var (name, result) in contenders.Select((c, i) => (c.Name, results[i])))
@@ -53,18 +55,20 @@ foreach (var (name, result) in contenders.Select((c, i) => (c.Name, results[i]))
 
 static int WarmUp((string Name, Action Work)[] contenders)
 {
-    // settled: two rounds of five in a row whose medians stay within 5 % of the previous round's
+    // settled: two rounds of five in a row in which no contender's time against the decoder's moves by more than
+    // 3 % (the ratios, not the times: a busy machine shifts all the times together)
     var previous = new double[contenders.Length];
     var steady = 0;
     for (var round = 1; round <= 40; round++)
     {
         var medians = Measure(contenders, 5).Select(r => r.Median).ToArray();
-        var settled = round > 1 && medians.Zip(previous).All(p => Math.Abs(p.First - p.Second) <= 0.05 * p.Second);
+        var ratios = medians.Select(m => medians[0] / m).ToArray();
+        var settled = round > 1 && ratios.Zip(previous).All(p => Math.Abs(p.First - p.Second) <= 0.03 * p.Second);
         steady = settled ? steady + 1 : 0;
-        previous = medians;
+        previous = ratios;
         if (steady >= 2) return round;
     }
-    return 40;
+    return 0;
 }
 
 static (double Median, double AllocatedMb)[] Measure((string Name, Action Work)[] contenders, int runs)
