@@ -24,7 +24,7 @@ internal sealed class DesktopHost
     public static readonly Raylib_cs.Color Backdrop = new(0x1B, 0x14, 0x46, 0xFF);
 
     private readonly DesktopOptions _options;
-    private readonly GameEngine _engine;
+    private GameEngine _engine = null!;
 
     /// <summary>Raised once, after the first frame has been presented.</summary>
     public event Action? FirstFrameShown;
@@ -32,32 +32,42 @@ internal sealed class DesktopHost
     /// <summary>Raised after every frame (drawn, or kept on screen because nothing changed).</summary>
     public event Action? FramePresented;
 
-    public DesktopHost(DesktopOptions options, GameEngine engine)
-    {
-        _options = options;
-        _engine = engine;
-    }
+    public DesktopHost(DesktopOptions options) => _options = options;
 
-    public int Run(string firstScene)
+    /// <summary>The engine <see cref="Run"/> set up; null before.</summary>
+    public GameEngine? Engine => _engine;
+
+    /// <summary>
+    /// Sets the game up with <paramref name="createEngine"/> (the engine, stored preferences, registered screens)
+    /// and runs it in a window from <paramref name="firstScene"/>. The set-up and the first screen's views are built
+    /// on a worker while this thread opens the window, which keeps this thread in the window library for most of
+    /// that time; nothing touches the engine from here until the worker is done.
+    /// </summary>
+    public int Run(Func<GameEngine> createEngine, string firstScene)
     {
-        if (!_engine.Scenes.Has(firstScene))
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
         {
-            Console.Error.WriteLine($"Unknown scene '{firstScene}'. Registered: {string.Join(", ", _engine.Scenes.Registered.Order())}");
+            _engine = createEngine();
+            if (!KnowsScene(firstScene)) return ExitUsage; // a wrong command line is told first
+            Console.Error.WriteLine($"Could not open a window: {reason} (run under xvfb-run for a virtual screen).");
+            return ExitNoWindow;
+        }
+        var preparing = Task.Run(() => Prepare(createEngine, firstScene));
+        var opened = OpenWindow();
+        StartupStages.Mark("window open");
+        _engine = preparing.GetAwaiter().GetResult();
+        if (!opened) return ExitNoWindow;
+        if (!KnowsScene(firstScene))
+        {
+            Raylib.CloseWindow();
             return ExitUsage;
         }
-        if (!OpenWindow()) return ExitNoWindow;
-        StartupStages.Mark("window open");
 
         var audio = RaylibAudioBackend.CreateOrSilent(_engine);
         _engine.Audio.Backend = audio;
         var renderer = new RaylibRenderer(_engine);
         try
         {
-            _engine.Canvas.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _ = _engine.Fonts.Default;
-            StartupStages.Mark("font loaded");
-            _engine.Scenes.LoadImmediate(firstScene);
-            StartupStages.Mark("first screen built");
             return Loop(renderer);
         }
         finally
@@ -69,13 +79,28 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>The worker's part: the game set up and, when the screen exists, its views built and the font read.</summary>
+    private GameEngine Prepare(Func<GameEngine> createEngine, string firstScene)
+    {
+        var engine = createEngine();
+        if (!engine.Scenes.Has(firstScene)) return engine;
+        engine.Canvas.SetScreenSize(_options.Width, _options.Height); // the window's own size comes with the first frame
+        _ = engine.Fonts.Default;
+        StartupStages.Mark("font loaded");
+        engine.Scenes.LoadImmediate(firstScene);
+        StartupStages.Mark("first screen built");
+        return engine;
+    }
+
+    private bool KnowsScene(string firstScene)
+    {
+        if (_engine.Scenes.Has(firstScene)) return true;
+        Console.Error.WriteLine($"Unknown scene '{firstScene}'. Registered: {string.Join(", ", _engine.Scenes.Registered.Order())}");
+        return false;
+    }
+
     private bool OpenWindow()
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
-        {
-            Console.Error.WriteLine($"Could not open a window: {reason} (run under xvfb-run for a virtual screen).");
-            return false;
-        }
         Raylib.SetTraceLogLevel(RaylibLog.Level);
         // No multisampling: the tessellator already gives curves and slants a soft one-pixel rim and glyphs come
         // antialiased from the atlas, while 4x MSAA costs about half of a moving frame where GL runs on the

@@ -26,13 +26,7 @@ SceneFader.Instant = options.FastStart; // the fades are authored waits too
 TimeManager.PreferredSource = options.EffectiveTimeSource == TimeSourceChoice.System
     ? TimeManager.RefreshingType.SystemDate
     : TimeManager.RefreshingType.Internet;
-using var engine = new GameEngine(new SystemClock(), new EngineOptions { RandomSeed = options.Seed ?? Environment.TickCount });
-engine.Scenes.ThrowOnUnknownScene = false; // a wrong screen name is logged; the player stays where they are
-PlayerPrefs.Store = PrefsStore.OpenDefault(engine.Log);
-GameScreens.RegisterAll(engine);
-StartupStages.Mark("assemblies loaded");
-
-var host = new DesktopHost(options, engine);
+var host = new DesktopHost(options);
 host.FirstFrameShown += () => StartupStages.Mark("first frame");
 // interactive: the first screen after the start-up has faded in (the cover no longer takes the touches) and is shown
 var firstScreenFadedIn = false;
@@ -49,9 +43,21 @@ if (options.PlayRound is { } round)
 }
 PlayRoundSC.AutoAnswerIndex = options.AutoAnswer;
 CheatSC.StartTab = (options.CheatTab ?? 1) - 1;
-var code = host.Run(firstScene);
+var code = host.Run(CreateEngine, firstScene);
 PlayerPrefs.Save();
+host.Engine?.Dispose();
 return code;
+
+// the engine with the stored preferences and every screen registered (on the host's worker, while the window opens)
+GameEngine CreateEngine()
+{
+    var engine = new GameEngine(new SystemClock(), new EngineOptions { RandomSeed = options.Seed ?? Environment.TickCount });
+    engine.Scenes.ThrowOnUnknownScene = false; // a wrong screen name is logged; the player stays where they are
+    PlayerPrefs.Store = PrefsStore.OpenDefault(engine.Log);
+    GameScreens.RegisterAll(engine);
+    StartupStages.Mark("game set up");
+    return engine;
+}
 
 /// <summary>The start-up stopwatch's last stage: the screen the start-up leads to takes input.</summary>
 internal static class InteractiveStage

@@ -25,7 +25,9 @@ public static class StartupStages
     /// <summary>Prints the stage once (a stage reached again later, a second screen, is not the start any more).</summary>
     public static void Mark(string stage)
     {
-        if (!Enabled || !s_marked.Add(stage)) return;
+        if (!Enabled) return;
+        lock (s_marked)
+            if (!s_marked.Add(stage)) return; // the window opens on one thread while the game is set up on another
         var ms = Elapsed;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Vorta: startup {stage}: {ms:F1} ms, peak RSS {PeakResidentMiB():F1} MiB"));
