@@ -55,7 +55,7 @@ internal sealed class DesktopHost
         var preparing = Task.Run(() => Prepare(createEngine, firstScene));
         var opened = OpenWindow();
         StartupStages.Mark("window open");
-        _engine = preparing.GetAwaiter().GetResult();
+        (_engine, var renderer) = preparing.GetAwaiter().GetResult();
         if (!opened) return ExitNoWindow;
         if (!KnowsScene(firstScene))
         {
@@ -65,7 +65,6 @@ internal sealed class DesktopHost
 
         var audio = RaylibAudioBackend.CreateOrSilent(_engine);
         _engine.Audio.Backend = audio;
-        var renderer = new RaylibRenderer(_engine);
         try
         {
             return Loop(renderer);
@@ -79,17 +78,25 @@ internal sealed class DesktopHost
         }
     }
 
-    /// <summary>The worker's part: the game set up and, when the screen exists, its views built and the font read.</summary>
-    private GameEngine Prepare(Func<GameEngine> createEngine, string firstScene)
+    /// <summary>
+    /// The worker's part: the game set up and, when the screen exists, its views built and their glyphs and shapes
+    /// made ready for the renderer (whose GL resources come only with the first frame).
+    /// </summary>
+    private (GameEngine, RaylibRenderer) Prepare(Func<GameEngine> createEngine, string firstScene)
     {
         var engine = createEngine();
-        if (!engine.Scenes.Has(firstScene)) return engine;
+        var renderer = new RaylibRenderer(engine);
+        if (!engine.Scenes.Has(firstScene)) return (engine, renderer);
         engine.Canvas.SetScreenSize(_options.Width, _options.Height); // the window's own size comes with the first frame
         _ = engine.Fonts.Default;
         StartupStages.Mark("font loaded");
         engine.Scenes.LoadImmediate(firstScene);
         StartupStages.Mark("first screen built");
-        return engine;
+        var list = new DrawList();
+        new SceneRenderer(engine).Build(list);
+        renderer.Prepare(list, _options.Height);
+        StartupStages.Mark("first picture prepared");
+        return (engine, renderer);
     }
 
     private bool KnowsScene(string firstScene)

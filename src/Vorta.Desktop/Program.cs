@@ -4,6 +4,7 @@ using Vorta.Engine;
 using Vorta.Game;
 
 StartupStages.Mark("runtime start");
+StartupWarmUp.Start();
 var parsed = DesktopOptionsParser.Parse(args);
 if (parsed.HelpRequested)
 {
@@ -54,6 +55,7 @@ GameEngine CreateEngine()
     var engine = new GameEngine(new SystemClock(), new EngineOptions { RandomSeed = options.Seed ?? Environment.TickCount });
     engine.Scenes.ThrowOnUnknownScene = false; // a wrong screen name is logged; the player stays where they are
     PlayerPrefs.Store = PrefsStore.OpenDefault(engine.Log);
+    StartupWarmUp.WaitForConfig();
     GameScreens.RegisterAll(engine);
     StartupStages.Mark("game set up");
     return engine;
