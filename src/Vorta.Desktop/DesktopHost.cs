@@ -34,6 +34,9 @@ internal sealed class DesktopHost
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
+    /// <summary>While this answers true, frames follow one another without waiting for the frame rate (a fast start's sequence).</summary>
+    public Func<bool>? RunsUnpaced { get; set; }
+
     /// <summary>The engine <see cref="Run"/> set up; null before.</summary>
     public GameEngine? Engine => _engine;
 
@@ -122,7 +125,6 @@ internal sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game: it is the back key
         Raylib.SetWindowMinSize(180, 320);
-        SetWindowIcon();
         return true;
     }
 
@@ -148,7 +150,11 @@ internal sealed class DesktopHost
         var drawList = new DrawList();
         var drawn = new DrawListSnapshot();
         // a scripted run counts frames, so it runs every one of them; the drawing is still skipped when unchanged
-        var pacer = new FramePacer(_engine, hooked ? GlfwCallbackHook.Transitions : null) { WaitsWhenIdle = _options.ExitAfterFrames is null };
+        var pacer = new FramePacer(_engine, hooked ? GlfwCallbackHook.Transitions : null)
+        {
+            WaitsWhenIdle = _options.ExitAfterFrames is null,
+            RunsUnpaced = RunsUnpaced,
+        };
         using var timing = FrameTimingLog.FromEnvironment();
         Raylib.SetTargetFPS(0); // the pacer keeps the frame rate, and sleeps instead of spinning
         int frames = 0, drawnWidth = 0, drawnHeight = 0;
@@ -203,7 +209,11 @@ internal sealed class DesktopHost
             {
                 Raylib.PollInputEvents(); // what EndDrawing does besides presenting
             }
-            if (frames == 1) FirstFrameShown?.Invoke();
+            if (frames == 1)
+            {
+                FirstFrameShown?.Invoke();
+                SetWindowIcon(); // a large picture to decode and hand to the window system: after the first picture
+            }
             FramePresented?.Invoke();
 
             if (last) return ExitOk;

@@ -25,10 +25,14 @@ internal sealed class FramePacer(GameEngine engine, InputTransitions? transition
     /// <summary>Off, every frame runs at the frame rate (scripted runs that count frames).</summary>
     public bool WaitsWhenIdle { get; init; } = true;
 
+    /// <summary>While it answers true, no frame waits at all (see <see cref="DesktopHost.RunsUnpaced"/>).</summary>
+    public Func<bool>? RunsUnpaced { get; init; }
+
     /// <summary>Waits after a frame that began at <paramref name="frameStart"/>; returns the ticks waited.</summary>
     public long WaitAfterFrame(long frameStart)
     {
         var waitStart = Stopwatch.GetTimestamp();
+        if (RunsUnpaced?.Invoke() == true) return 0;
         var fps = engine.TargetFrameRate;
         var interval = fps > 0 ? 1.0 / fps : 0;
         var frameEnd = frameStart + (long)(interval * Stopwatch.Frequency);

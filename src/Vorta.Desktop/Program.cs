@@ -31,11 +31,17 @@ var host = new DesktopHost(options);
 host.FirstFrameShown += () => StartupStages.Mark("first frame");
 // interactive: the first screen after the start-up has faded in (the cover no longer takes the touches) and is shown
 var firstScreenFadedIn = false;
+var interactive = false;
 SceneFader.FadedIn += _ => firstScreenFadedIn |= StartupManager.Instance?.IsInitialized() == true;
 host.FramePresented += () =>
 {
-    if (firstScreenFadedIn) StartupStages.Mark(InteractiveStage.Name);
+    if (!firstScreenFadedIn || interactive) return;
+    interactive = true;
+    StartupStages.Mark(InteractiveStage.Name);
 };
+// a fast start waits for nothing on its way to the first screen, not even the frame rate; a few seconds at most, for
+// a start that stops on a question to the player or opens a screen that no start-up precedes
+if (options.FastStart) host.RunsUnpaced = () => !interactive && StartupStages.Elapsed < InteractiveStage.FastStartUnpacedMs;
 var firstScene = options.Scene ?? GameScreens.FirstScene;
 if (options.PlayRound is { } round)
 {
@@ -65,4 +71,7 @@ GameEngine CreateEngine()
 internal static class InteractiveStage
 {
     public const string Name = "interactive";
+
+    /// <summary>How long a fast start may run its frames back to back before it keeps the frame rate again.</summary>
+    public const double FastStartUnpacedMs = 5000;
 }

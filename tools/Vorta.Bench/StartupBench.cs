@@ -16,43 +16,62 @@ internal static partial class StartupBench
     [GeneratedRegex(@"^Vorta: startup (?<stage>[^:]+): (?<ms>[\d.]+) ms, peak RSS (?<rss>[\d.]+) MiB")]
     private static partial Regex StageLine();
 
+    /// <summary>One way of starting the game: its program and the runtime settings it is started with.</summary>
+    private sealed record Variant(string Label, string Dll, Dictionary<string, string> Environment);
+
     public static void Run(string root, int runs, string? gameDll)
     {
-        var game = gameDll ?? Path.Combine(root, "src/Vorta.Desktop/bin/Release/net10.0/Vorta.dll");
+        var build = Path.Combine(root, "src/Vorta.Desktop/bin/Release/net10.0/Vorta.dll");
+        var published = Path.Combine(root, "out/startup-bench/ready-to-run/Vorta.dll");
         var floor = Path.Combine(root, "tools/Vorta.Floor/bin/Release/net10.0/Vorta.Floor.dll");
         var font = Path.Combine(root, "assets/fonts/Comfortaa-Regular.ttf");
-        foreach (var f in new[] { game, floor })
-            if (!File.Exists(f)) throw new FileNotFoundException($"build it first (dotnet build -c Release): {f}");
+        var variants = gameDll is not null
+            ? [new Variant("game", gameDll, [])]
+            : new List<Variant>
+            {
+                new("game (dotnet build)", build, []),
+                new("game (build, TieredPGO on)", build, new() { ["DOTNET_TieredPGO"] = "1" }),
+            };
+        if (gameDll is null && File.Exists(published)) variants.Add(new Variant("game (published, ReadyToRun)", published, []));
+        foreach (var f in variants.Select(v => v.Dll).Append(floor))
+            if (!File.Exists(f)) throw new FileNotFoundException($"build it first (tools/startup-bench.sh does): {f}");
         var profile = AnsweredProfile();
-        string[] gameArgs = [game, "--fast-start", "--data-dir", profile, "--time-source", "system"];
+        string[] GameArgs(Variant v) => [v.Dll, "--fast-start", "--data-dir", profile, "--time-source", "system"];
 
-        Console.WriteLine($"machine: {Environment.ProcessorCount} logical processors, {CpuName()}, load {LoadAverage()}");
-        Launch([floor, font], "first frame");
-        Launch(gameArgs, "interactive");
+        Console.WriteLine($"machine: {System.Environment.ProcessorCount} logical processors, {CpuName()}, load {LoadAverage()}");
+        Launch([floor, font], [], "first frame");
+        foreach (var v in variants) Launch(GameArgs(v), v.Environment, "interactive");
         var floorRuns = new List<Dictionary<string, (double Ms, double Rss)>>();
-        var gameRuns = new List<Dictionary<string, (double Ms, double Rss)>>();
+        var gameRuns = variants.Select(_ => new List<Dictionary<string, (double Ms, double Rss)>>()).ToList();
         for (var i = 0; i < runs; i++)
         {
-            floorRuns.Add(Launch([floor, font], "first frame"));
-            gameRuns.Add(Launch(gameArgs, "interactive"));
+            floorRuns.Add(Launch([floor, font], [], "first frame"));
+            for (var k = 0; k < variants.Count; k++) gameRuns[k].Add(Launch(GameArgs(variants[k]), variants[k].Environment, "interactive"));
         }
 
         var floorFrame = Median(floorRuns, "first frame", r => r.Ms);
         var floorRss = Median(floorRuns, "first frame", r => r.Rss);
-        Console.WriteLine($"start-up, medians of {runs} interleaved runs (ms since launch; peak RSS so far):");
-        Console.WriteLine($"  {"floor: first frame",-44} {floorFrame,8:F0} ms  {floorRss,6:F0} MiB");
-        foreach (var stage in gameRuns[0].Keys)
+        Console.WriteLine($"start-up, medians of {runs} interleaved runs (ms since launch; peak RSS so far; against the floor's first frame):");
+        Console.WriteLine($"  {"floor: first frame",-44} {floorFrame,8:F0} ms  {floorRss,6:F0} MiB   spread {Spread(floorRuns, "first frame")}");
+        for (var k = 0; k < variants.Count; k++)
         {
-            var ms = Median(gameRuns, stage, r => r.Ms);
-            Console.WriteLine($"  {"game: " + stage,-44} {ms,8:F0} ms  {Median(gameRuns, stage, r => r.Rss),6:F0} MiB  {ms / floorFrame,5:F2}x");
+            Console.WriteLine($"  {variants[k].Label}:");
+            foreach (var stage in gameRuns[k][0].Keys)
+            {
+                var ms = Median(gameRuns[k], stage, r => r.Ms);
+                Console.WriteLine($"    {stage,-42} {ms,8:F0} ms  {Median(gameRuns[k], stage, r => r.Rss),6:F0} MiB  {ms / floorFrame,5:F2}x");
+            }
         }
-        var firstFrame = Median(gameRuns, "first frame", r => r.Ms);
-        var interactive = Median(gameRuns, "interactive", r => r.Ms);
-        var rss = Median(gameRuns, "interactive", r => r.Rss);
-        Console.WriteLine($"ratio start to first frame: {firstFrame / floorFrame:F2}x (goal 1.3x)");
-        Console.WriteLine($"ratio start to interactive, --fast-start: {interactive / floorFrame:F2}x (goal 1.6x)");
-        Console.WriteLine($"ratio peak RSS at interactive: {rss / floorRss:F2}x (goal 1.35x)");
-        Console.WriteLine($"spread: floor first frame {Spread(floorRuns, "first frame")}, game interactive {Spread(gameRuns, "interactive")}");
+        Console.WriteLine("ratios to the floor (goals: first frame 1.3x, interactive with --fast-start 1.6x, peak RSS 1.35x):");
+        for (var k = 0; k < variants.Count; k++)
+        {
+            var firstFrame = Median(gameRuns[k], "first frame", r => r.Ms);
+            var interactive = Median(gameRuns[k], "interactive", r => r.Ms);
+            var rss = Median(gameRuns[k], "interactive", r => r.Rss);
+            Console.WriteLine($"  {variants[k].Label,-32} first frame {firstFrame / floorFrame:F2}x   interactive {interactive / floorFrame:F2}x   peak RSS {rss / floorRss:F2}x   (interactive spread {Spread(gameRuns[k], "interactive")})");
+        }
+        var gameArgs = GameArgs(variants[0]);
+        var game = variants[0].Dll;
 
         if (s_retries > 0) Console.WriteLine($"runs started again after a crash at the window's opening: {s_retries}");
 
@@ -84,11 +103,11 @@ internal static partial class StartupBench
     /// before (the virtual screen's GL now and then fails a window open right after another one closed) is started
     /// again, up to twice.
     /// </summary>
-    private static Dictionary<string, (double Ms, double Rss)> Launch(string[] args, string until)
+    private static Dictionary<string, (double Ms, double Rss)> Launch(string[] args, Dictionary<string, string> environment, string until)
     {
         for (var attempt = 0; ; attempt++)
         {
-            try { return LaunchOnce(args, until); }
+            try { return LaunchOnce(args, environment, until); }
             catch (InvalidOperationException e) when (attempt < 2)
             {
                 s_retries++;
@@ -97,9 +116,10 @@ internal static partial class StartupBench
         }
     }
 
-    private static Dictionary<string, (double Ms, double Rss)> LaunchOnce(string[] args, string until)
+    private static Dictionary<string, (double Ms, double Rss)> LaunchOnce(string[] args, Dictionary<string, string> environment, string until)
     {
         var psi = new ProcessStartInfo("dotnet", args) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         psi.Environment["VORTA_STARTUP_TIMING"] = "1";
         psi.Environment["VORTA_LAUNCH_TIMESTAMP"] = Stopwatch.GetTimestamp().ToString(s_inv);
         using var p = Process.Start(psi)!;
@@ -119,6 +139,7 @@ internal static partial class StartupBench
         }
         if (!p.HasExited) p.Kill();
         p.WaitForExit();
+        Thread.Sleep(200); // the virtual screen now and then fails the next window if it opens while this one is torn down
         if (!stages.ContainsKey(until)) throw new InvalidOperationException($"{args[0]} never reported '{until}' (exit {p.ExitCode}):\n{string.Join("\n", tail)}");
         return stages;
     }
