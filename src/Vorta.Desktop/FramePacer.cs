@@ -37,6 +37,7 @@ internal sealed class FramePacer(GameEngine engine, InputTransitions? transition
         var interval = fps > 0 ? 1.0 / fps : 0;
         var frameEnd = frameStart + (long)(interval * Stopwatch.Frequency);
         Remember();
+        // without the caught transitions a click made between two looks at the window could be missed: no sleeping
         var untilNeeded = WaitsWhenIdle && transitions is not null ? engine.SecondsUntilNextFrame() : 0;
         if (untilNeeded <= 0)
         {

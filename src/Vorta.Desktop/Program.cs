@@ -40,8 +40,9 @@ host.FramePresented += () =>
     StartupStages.Mark(InteractiveStage.Name);
 };
 // a fast start waits for nothing on its way to the first screen, not even the frame rate; a few seconds at most, for
-// a start that stops on a question to the player or opens a screen that no start-up precedes
-if (options.FastStart) host.RunsUnpaced = () => !interactive && StartupStages.Elapsed < InteractiveStage.FastStartUnpacedMs;
+// a start that stops on a question to the player or opens a screen that no start-up precedes; a run that counts its
+// frames keeps the frame rate, so its frames stay a measure of time
+if (options.FastStart && options.ExitAfterFrames is null) host.RunsUnpaced = () => !interactive && StartupStages.Elapsed < InteractiveStage.FastStartUnpacedMs;
 var firstScene = options.Scene ?? GameScreens.FirstScene;
 if (options.PlayRound is { } round)
 {

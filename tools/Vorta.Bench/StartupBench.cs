@@ -30,7 +30,7 @@ internal static partial class StartupBench
             : new List<Variant>
             {
                 new("game (dotnet build)", build, []),
-                new("game (build, TieredPGO on)", build, new() { ["DOTNET_TieredPGO"] = "1" }),
+                new("game (build, TieredPGO off)", build, new() { ["DOTNET_TieredPGO"] = "0" }),
             };
         if (gameDll is null && File.Exists(published)) variants.Add(new Variant("game (published, ReadyToRun)", published, []));
         foreach (var f in variants.Select(v => v.Dll).Append(floor))
