@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Vorta.Desktop.Platform;
 using Vorta.Desktop.Rendering;
@@ -23,33 +24,52 @@ internal sealed class DesktopHost
     public static readonly Raylib_cs.Color Backdrop = new(0x1B, 0x14, 0x46, 0xFF);
 
     private readonly DesktopOptions _options;
-    private readonly GameEngine _engine;
+    private GameEngine _engine = null!;
 
     /// <summary>Raised once, after the first frame has been presented.</summary>
     public event Action? FirstFrameShown;
 
-    public DesktopHost(DesktopOptions options, GameEngine engine)
-    {
-        _options = options;
-        _engine = engine;
-    }
+    /// <summary>Raised after every frame (drawn, or kept on screen because nothing changed).</summary>
+    public event Action? FramePresented;
 
-    public int Run(string firstScene)
+    public DesktopHost(DesktopOptions options) => _options = options;
+
+    /// <summary>While this answers true, frames follow one another without waiting for the frame rate (a fast start's sequence).</summary>
+    public Func<bool>? RunsUnpaced { get; set; }
+
+    /// <summary>The engine <see cref="Run"/> set up; null before.</summary>
+    public GameEngine? Engine => _engine;
+
+    /// <summary>
+    /// Sets the game up with <paramref name="createEngine"/> (the engine, stored preferences, registered screens)
+    /// and runs it in a window from <paramref name="firstScene"/>. The set-up and the first screen's views are built
+    /// on a worker while this thread opens the window, which keeps this thread in the window library for most of
+    /// that time; nothing touches the engine from here until the worker is done.
+    /// </summary>
+    public int Run(Func<GameEngine> createEngine, string firstScene)
     {
-        if (!_engine.Scenes.Has(firstScene))
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
         {
-            Console.Error.WriteLine($"Unknown scene '{firstScene}'. Registered: {string.Join(", ", _engine.Scenes.Registered.Order())}");
+            _engine = createEngine();
+            if (!KnowsScene(firstScene)) return ExitUsage; // a wrong command line is told first
+            Console.Error.WriteLine($"Could not open a window: {reason} (run under xvfb-run for a virtual screen).");
+            return ExitNoWindow;
+        }
+        var preparing = Task.Run(() => Prepare(createEngine, firstScene));
+        var opened = OpenWindow();
+        StartupStages.Mark("window open");
+        (_engine, var renderer) = preparing.GetAwaiter().GetResult();
+        if (!opened) return ExitNoWindow;
+        if (!KnowsScene(firstScene))
+        {
+            Raylib.CloseWindow();
             return ExitUsage;
         }
-        if (!OpenWindow()) return ExitNoWindow;
 
         var audio = RaylibAudioBackend.CreateOrSilent(_engine);
         _engine.Audio.Backend = audio;
-        var renderer = new RaylibRenderer(_engine);
         try
         {
-            _engine.Canvas.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _engine.Scenes.LoadImmediate(firstScene);
             return Loop(renderer);
         }
         finally
@@ -61,15 +81,42 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>
+    /// The worker's part: the game set up and, when the screen exists, its views built and their glyphs and shapes
+    /// made ready for the renderer (whose GL resources come only with the first frame).
+    /// </summary>
+    private (GameEngine, RaylibRenderer) Prepare(Func<GameEngine> createEngine, string firstScene)
+    {
+        var engine = createEngine();
+        var renderer = new RaylibRenderer(engine);
+        if (!engine.Scenes.Has(firstScene)) return (engine, renderer);
+        engine.Canvas.SetScreenSize(_options.Width, _options.Height); // the window's own size comes with the first frame
+        _ = engine.Fonts.Default;
+        StartupStages.Mark("font loaded");
+        engine.Scenes.LoadImmediate(firstScene);
+        StartupStages.Mark("first screen built");
+        var list = new DrawList();
+        new SceneRenderer(engine).Build(list);
+        renderer.Prepare(list, _options.Height);
+        StartupStages.Mark("first picture prepared");
+        return (engine, renderer);
+    }
+
+    private bool KnowsScene(string firstScene)
+    {
+        if (_engine.Scenes.Has(firstScene)) return true;
+        Console.Error.WriteLine($"Unknown scene '{firstScene}'. Registered: {string.Join(", ", _engine.Scenes.Registered.Order())}");
+        return false;
+    }
+
     private bool OpenWindow()
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
-        {
-            Console.Error.WriteLine($"Could not open a window: {reason} (run under xvfb-run for a virtual screen).");
-            return false;
-        }
         Raylib.SetTraceLogLevel(RaylibLog.Level);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: the tessellator already gives curves and slants a soft one-pixel rim and glyphs come
+        // antialiased from the atlas, while 4x MSAA costs about half of a moving frame where GL runs on the
+        // processor. VORTA_MSAA=4 turns it on, to compare.
+        var msaa = Environment.GetEnvironmentVariable("VORTA_MSAA") == "4" ? ConfigFlags.Msaa4xHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | msaa);
         Raylib.InitWindow(_options.Width, _options.Height, "Ворта");
         if (!Raylib.IsWindowReady())
         {
@@ -78,7 +125,6 @@ internal sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game: it is the back key
         Raylib.SetWindowMinSize(180, 320);
-        SetWindowIcon();
         return true;
     }
 
@@ -102,8 +148,16 @@ internal sealed class DesktopHost
         var focus = new FocusWatcher();
         var scene = new SceneRenderer(_engine);
         var drawList = new DrawList();
-        var targetFps = int.MinValue;
-        var frames = 0;
+        var drawn = new DrawListSnapshot();
+        // a scripted run counts frames, so it runs every one of them; the drawing is still skipped when unchanged
+        var pacer = new FramePacer(_engine, hooked ? GlfwCallbackHook.Transitions : null)
+        {
+            WaitsWhenIdle = _options.ExitAfterFrames is null,
+            RunsUnpaced = RunsUnpaced,
+        };
+        using var timing = FrameTimingLog.FromEnvironment();
+        Raylib.SetTargetFPS(0); // the pacer keeps the frame rate, and sleeps instead of spinning
+        int frames = 0, drawnWidth = 0, drawnHeight = 0;
         var gaps = new FrameGaps();
 
         while (true)
@@ -113,6 +167,8 @@ internal sealed class DesktopHost
                 _engine.Quit();
                 return ExitOk;
             }
+            var frameStart = Stopwatch.GetTimestamp();
+            var phases = new FramePhases();
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _engine.Canvas.SetScreenSize(width, height);
             input.Poll(_engine.Input, height);
@@ -120,32 +176,56 @@ internal sealed class DesktopHost
 
             _engine.RunFrame();
             _engine.Audio.Update();
-            if (_engine.TargetFrameRate != targetFps)
-            {
-                targetFps = _engine.TargetFrameRate;
-                Raylib.SetTargetFPS(System.Math.Max(0, targetFps));
-            }
+            var built = Stopwatch.GetTimestamp();
+            phases.Update = built - frameStart;
+            phases.Layout = _engine.LastLayoutTime.Ticks * Stopwatch.Frequency / TimeSpan.TicksPerSecond;
 
             scene.Build(drawList);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Backdrop);
-            renderer.Render(drawList, width, height);
+            var submitStart = Stopwatch.GetTimestamp();
+            phases.Build = submitStart - built;
             frames++;
             gaps.FrameStarted();
             // a run that ends itself (the quiz's answer count) is photographed like one that ran its frames
             var last = (_options.ExitAfterFrames is { } n && frames >= n) || _engine.QuitRequested;
-            if (last && _options.ScreenshotPath is { } shot && !Screenshot.Save(shot))
+            if (width != drawnWidth || height != drawnHeight) drawn.Invalidate();
+            phases.Drawn = last || frames == 1 || !drawn.Matches(drawList);
+            if (phases.Drawn)
             {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Backdrop);
+                renderer.Render(drawList, width, height);
+                Rlgl.DrawRenderBatchActive();
+                var swapStart = Stopwatch.GetTimestamp();
+                phases.Submit = swapStart - submitStart;
+                if (last && _options.ScreenshotPath is { } shot && !Screenshot.Save(shot))
+                {
+                    Raylib.EndDrawing();
+                    Console.Error.WriteLine($"Could not write the screenshot to {shot}");
+                    return ExitFailure;
+                }
                 Raylib.EndDrawing();
-                Console.Error.WriteLine($"Could not write the screenshot to {shot}");
-                return ExitFailure;
+                phases.Swap = Stopwatch.GetTimestamp() - swapStart;
+                drawn.Capture(drawList);
+                (drawnWidth, drawnHeight) = (width, height);
             }
-            Raylib.EndDrawing();
-            if (frames == 1) FirstFrameShown?.Invoke();
+            else
+            {
+                Raylib.PollInputEvents(); // what EndDrawing does besides presenting
+            }
+            if (frames == 1)
+            {
+                FirstFrameShown?.Invoke();
+                SetWindowIcon(); // a large picture to decode and hand to the window system: after the first picture
+            }
+            FramePresented?.Invoke();
 
-            if (!last && !_engine.QuitRequested) continue;
-            if (_options.AutoPlay) Console.Error.WriteLine("Vorta: auto-play run: " + gaps.Summary());
-            return ExitOk;
+            if (last)
+            {
+                if (_options.AutoPlay) Console.Error.WriteLine("Vorta: auto-play run: " + gaps.Summary());
+                return ExitOk;
+            }
+            phases.Wait = pacer.WaitAfterFrame(frameStart);
+            timing?.Write(frames, phases);
         }
     }
 }

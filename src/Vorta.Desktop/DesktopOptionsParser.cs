@@ -46,7 +46,7 @@ public static class DesktopOptionsParser
             (o, v) => o with { Language = v }),
         new("--remote-config", "FILE", "read remote configuration values from FILE (default remote_config.json in the data folder)",
             (o, v) => o with { RemoteConfigFile = FullPath(v) }),
-        new("--fast-start", null, "skip the start-up's authored waits (logos, pauses)", (o, _) => o with { FastStart = true }),
+        new("--fast-start", null, "skip the start-up's authored waits (logos, pauses, the progress fill, screen fades)", (o, _) => o with { FastStart = true }),
         new("--seed", "N", "seed of the game's random source (shuffles), for repeatable runs", (o, v) => o with { Seed = Int(v, 0, int.MaxValue) }),
         new("--help", null, "show this help and exit", (o, _) => o),
     ];

@@ -4,18 +4,35 @@ using Vorta.Core;
 using Vorta.Engine;
 using Vorta.Engine.UI;
 
-// Engine frame cost for a screen of about 2,000 views and for a firework of 500 particles, and the desktop
-// start-to-first-frame time.
-// Usage: dotnet run -c Release --project tools/Vorta.Bench [-- --frames N] [--startup PATH_TO_VORTA_DLL]
+// Engine frame cost for a screen of about 2,000 views and for a firework of 500 particles; with --startup, the
+// desktop game's start-up, idle cost and multisampling cost against the floor program (tools/startup-bench.sh
+// builds everything and runs it under Xvfb); with --frames-from, the phases of a frame-timing log.
+// Usage: dotnet run -c Release --project tools/Vorta.Bench [-- --frames N] [--startup [--runs N] [--game VORTA_DLL]] [--frames-from FILE]
 
 var frames = 600;
-string? startupTarget = null;
+var startup = false;
+var runs = 11;
+string? game = null;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
-    else if (args[i] == "--startup" && i + 1 < args.Length) startupTarget = args[++i];
+    else if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+    else if (args[i] == "--startup") startup = true;
+    else if (args[i] == "--game" && i + 1 < args.Length) game = args[++i];
+    else if (args[i] == "--frames-from" && i + 1 < args.Length)
+    {
+        FrameLog.Summarise(args[++i]);
+        return;
+    }
+}
+if (startup)
+{
+    StartupBench.Run(RepositoryRoot(), runs, game);
+    return;
 }
 
+// every colour opaque, so plates, cells and texts all draw (the game's theme is not loaded here)
+UiPalette.Current = new UiPalette(static _ => Color.Hex("#7C5CFF"));
 using var engine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 1 });
 var views = BenchScene.Build(engine);
 var renderer = new SceneRenderer(engine);
@@ -27,6 +44,8 @@ for (var i = 0; i < 120; i++) { engine.Step(); renderer.Build(list); }
 
 Report("idle frame (update, routines, tweens, layout)", frames, () => engine.Step());
 Report("draw list build", frames, () => renderer.Build(list));
+var drawnCards = list.Commands.Where(c => c.Source?.Name.StartsWith("Card", StringComparison.Ordinal) == true).Select(c => c.Source).Distinct().Count();
+Console.WriteLine($"draw commands per frame: {list.Count} (of the 200 cards, the {drawnCards} that reach into the view)");
 var counter = engine.Hierarchy.Find("Counter")!.GetComponent<Label>()!;
 var n = 0;
 Report("frame with a text change (layout pass)", frames, () => { counter.Text = (n++).ToString(System.Globalization.CultureInfo.InvariantCulture); engine.Step(); });
@@ -42,7 +61,19 @@ Report("frame with a drag (event dispatch, scrolling)", frames, () =>
     engine.Step();
 });
 engine.Input.QueuePointer(PointerAction.Up, at);
-Console.WriteLine($"draw commands per frame: {list.Count}");
+
+using (var questionEngine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 1 }))
+{
+    var question = new QuestionBench(questionEngine);
+    var questionRenderer = new SceneRenderer(questionEngine);
+    for (var i = 0; i < 120; i++) { question.NextQuestion(); questionEngine.Step(); questionRenderer.Build(list); }
+    Report("question change (text, 4 cells replaced, layout, draw list)", frames, () =>
+    {
+        question.NextQuestion();
+        questionEngine.Step();
+        questionRenderer.Build(list);
+    });
+}
 
 using (var fireworkEngine = new GameEngine(new ManualClock(), new EngineOptions { RandomSeed = 1 }))
 {
@@ -56,8 +87,6 @@ using (var fireworkEngine = new GameEngine(new ManualClock(), new EngineOptions 
     });
     Console.WriteLine($"particles alive at the end: {firework.ParticleCount}, draw commands: {list.Count}");
 }
-
-if (startupTarget is not null) StartupTime(startupTarget);
 
 static void Report(string name, int frames, Action frame)
 {
@@ -74,24 +103,11 @@ static void Report(string name, int frames, Action frame)
     Console.WriteLine($"{name,-48} median {times[frames / 2]:F3} ms   p95 {times[(int)(frames * 0.95)]:F3} ms   alloc {alloc:F0} B/frame");
 }
 
-static void StartupTime(string dll)
+static string RepositoryRoot()
 {
-    var psi = new ProcessStartInfo("dotnet", [dll, "--exit-after-frames", "1", "--screenshot", Path.Combine(Path.GetTempPath(), "vorta-bench.png")])
-    {
-        RedirectStandardError = true,
-        RedirectStandardOutput = true,
-    };
-    psi.Environment["VORTA_STARTUP_TIMING"] = "1";
-    var watch = Stopwatch.StartNew();
-    using var p = Process.Start(psi)!;
-    string? firstFrame = null;
-    p.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("first frame", StringComparison.Ordinal) == true) firstFrame ??= e.Data; };
-    p.OutputDataReceived += (_, e) => { if (e.Data?.Contains("first frame", StringComparison.Ordinal) == true) firstFrame ??= e.Data; };
-    p.BeginErrorReadLine();
-    p.BeginOutputReadLine();
-    p.WaitForExit();
-    Console.WriteLine($"process start to exit after one frame: {watch.Elapsed.TotalMilliseconds:F0} ms (exit {p.ExitCode})");
-    Console.WriteLine($"reported by the game: {firstFrame ?? "(no timing line)"}");
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Vorta.slnx"))) return dir.FullName;
+    throw new DirectoryNotFoundException("run from inside the repository (Vorta.slnx not found above the program)");
 }
 
 /// <summary>A list screen of 200 cards of ten views each, inside a scroll area, with tweens running.</summary>

@@ -97,6 +97,18 @@ public sealed class LocalAdNetwork : IDisposable
     }
 
     /// <summary>Starts the retries and finishes the loads that are due by the engine clock.</summary>
+    /// <summary>Seconds until a load finishes or a retry starts; +∞ when none is under way.</summary>
+    public double SecondsUntilDue
+    {
+        get
+        {
+            var soonest = double.PositiveInfinity;
+            foreach (var at in _retryAt.Values) soonest = System.Math.Min(soonest, at);
+            foreach (var (dueAt, _) in _loading.Values) soonest = System.Math.Min(soonest, dueAt);
+            return System.Math.Max(0, soonest - Now);
+        }
+    }
+
     public void Update()
     {
         if (_retryAt.Count > 0)

@@ -7,7 +7,7 @@ namespace Vorta.Core;
 /// reaches every subscriber once, in subscription order (screens subscribe while shown, popups controllers too) —
 /// unless a layer above every screen (an ad) has taken the key: then the press goes to that layer alone.
 /// </summary>
-public sealed class DeviceEventsManager : CoreSingleton<DeviceEventsManager>
+public sealed class DeviceEventsManager : CoreSingleton<DeviceEventsManager>, IFrameDemand
 {
     private static readonly List<Action> s_backKeyTakers = new();
 
@@ -21,6 +21,8 @@ public sealed class DeviceEventsManager : CoreSingleton<DeviceEventsManager>
         var index = s_backKeyTakers.LastIndexOf(onBack);
         if (index >= 0) s_backKeyTakers.RemoveAt(index);
     }
+
+    double IFrameDemand.SecondsUntilNeeded => double.PositiveInfinity; // it answers a key, and keys wake a frame
 
     protected override void Update()
     {

@@ -19,6 +19,12 @@ public sealed class SceneFader : Behaviour
     public float initialAlpha = 1f;
     public bool waitForSpriteInGraphicComponentIsNotNull;
 
+    /// <summary>Makes every fade take no time (a fast start, for tests and developers).</summary>
+    public static bool Instant { get; set; }
+
+    /// <summary>Raised when a fade-in has ended and the screen under the cover takes touches.</summary>
+    public static event Action<SceneFader>? FadedIn;
+
     /// <summary>True while a fade routine runs.</summary>
     public bool IsFading { get; private set; }
 
@@ -39,7 +45,12 @@ public sealed class SceneFader : Behaviour
     {
         IsFading = true;
         var image = fadeOutUIImage;
-        if (image is not null)
+        if (image is not null && Instant)
+        {
+            SetAlpha(direction == FadeDirection.Out ? 1f : 0f);
+            image.Enabled = direction == FadeDirection.Out;
+        }
+        else if (image is not null)
         {
             if (direction == FadeDirection.Out)
             {
@@ -67,6 +78,7 @@ public sealed class SceneFader : Behaviour
             }
         }
         IsFading = false;
+        if (direction == FadeDirection.In) FadedIn?.Invoke(this);
         callback?.Invoke();
     }
 

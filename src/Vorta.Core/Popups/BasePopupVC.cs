@@ -9,7 +9,7 @@ namespace Vorta.Core;
 /// events, and destroys the popup once it has disappeared. The root needs a <see cref="CanvasGroup"/> (added before
 /// this component) so that the popup stays invisible until it is set up.
 /// </summary>
-public class BasePopupVC : Behaviour
+public class BasePopupVC : Behaviour, IFrameDemand
 {
     // Float sums of fixed steps fall a hair short of a whole number of seconds.
     private const float AutohideTolerance = 1e-4f;
@@ -115,6 +115,10 @@ public class BasePopupVC : Behaviour
     {
         if (_hideOnBgTapEnabled) Hide();
     }
+
+    double IFrameDemand.SecondsUntilNeeded => _autohideEnabled
+        ? System.Math.Max(0, _hideAfterSeconds - AutohideTolerance - _showDuration)
+        : double.PositiveInfinity;
 
     protected override void FixedUpdate()
     {

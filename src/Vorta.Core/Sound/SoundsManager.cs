@@ -8,7 +8,7 @@ namespace Vorta.Core;
 /// (1 = on; anything else stored is off; absent is on). A call may ask to drop repeats of one clip within a short
 /// window, so a burst of identical taps sounds once.
 /// </summary>
-public sealed class SoundsManager : CoreSingleton<SoundsManager>
+public sealed class SoundsManager : CoreSingleton<SoundsManager>, IFrameDemand
 {
     public const string SoundEnabledKey = "RV_soundEnabled";
     public const string MusicEnabledKey = "RV_musicEnabled";
@@ -60,6 +60,11 @@ public sealed class SoundsManager : CoreSingleton<SoundsManager>
         _soundEnabled = PlayerPrefs.GetInt(SoundEnabledKey, 1) == 1;
         _musicEnabled = PlayerPrefs.GetInt(MusicEnabledKey, 1) == 1;
     }
+
+    // only a window of held-back repeats has a deadline
+    double IFrameDemand.SecondsUntilNeeded => _currentRestrictedSounds.Count == 0
+        ? double.PositiveInfinity
+        : System.Math.Max(0, IdenticalSoundsDiscardPeriod - _soundsDiscardPeriodCount);
 
     protected override void LateUpdate()
     {

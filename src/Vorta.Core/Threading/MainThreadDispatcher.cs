@@ -36,6 +36,7 @@ public sealed class MainThreadDispatcher
     {
         ArgumentNullException.ThrowIfNull(work);
         lock (_lock) _queue.Add(work);
+        GameEngine.Main?.RequestFrame(); // a host waiting for input wakes to run it
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ internal sealed class InputTransitions
     public void AddKey(KeyboardKey key, KeyAction action) =>
         _pending.Add(new InputTransition(false, action != KeyAction.Up, default, key, action));
 
+    /// <summary>Something was caught since the last drain.</summary>
+    public bool HasPending => _pending.Count > 0;
+
     /// <summary>Everything caught since the last call, oldest first; the list is reused by the next call.</summary>
     public IReadOnlyList<InputTransition> Drain()
     {

@@ -58,6 +58,32 @@ internal sealed class RaylibRenderer : IDisposable
         _textures.Sweep();
     }
 
+    /// <summary>
+    /// The processor's part of drawing the list, ahead and without any GL call (so off the window's thread before
+    /// the window exists): its glyphs rasterised into the atlas, its shapes tessellated once. The first frame is then
+    /// left with uploading and submitting.
+    /// </summary>
+    public void Prepare(DrawList list, int screenHeight)
+    {
+        var space = PixelSpace.For(_engine.Canvas, screenHeight);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            var m = c.Transform * space.WorldToPixels;
+            if (c.Kind == DrawKind.Quad && PixelSpace.PixelsPerUnit(m) is var ppu and > 1e-6f)
+            {
+                _tessellator.Shadow(c, ppu, _mesh);
+                _tessellator.Body(c, ppu, PixelSpace.IsSlanted(m), _mesh);
+            }
+            else if (c.Kind == DrawKind.Glyphs && c.Glyphs is { } glyphs)
+            {
+                var placer = new GlyphPlacer(m);
+                if (!placer.IsVisible) continue;
+                foreach (var g in glyphs) placer.TryPlace(g, _glyphs, out _);
+            }
+        }
+    }
+
     private void DrawQuad(DrawCommand c, PixelSpace space)
     {
         if (_clips.IsEmpty) return;

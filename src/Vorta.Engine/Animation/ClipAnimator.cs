@@ -8,7 +8,7 @@ namespace Vorta.Engine;
 /// of a clip move it along the transitions. Transitions are tried once a frame, so a parameter set now moves the
 /// state on the next update; at most one transition is taken a frame. There is one layer, layer 0.
 /// </summary>
-public sealed class ClipAnimator : Behaviour
+public sealed class ClipAnimator : Behaviour, IFrameDemand
 {
     private readonly Dictionary<string, int> _integers = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
@@ -55,6 +55,18 @@ public sealed class ClipAnimator : Behaviour
     }
 
     public bool IsInState(string name) => _state?.Name == name;
+
+    // a transition is taken on a frame after a parameter changed or the state's clip ended
+    double IFrameDemand.SecondsUntilNeeded => _state is not null && _graph is not null && AnyTransitionHolds() ? 0 : double.PositiveInfinity;
+
+    private bool AnyTransitionHolds()
+    {
+        foreach (var t in _graph!.AnyStateTransitions)
+            if (t.To != _state!.Name && Holds(t)) return true;
+        foreach (var t in _state!.Transitions)
+            if (Holds(t)) return true;
+        return false;
+    }
 
     public int GetInteger(string name) => _integers.GetValueOrDefault(name);
 

@@ -9,7 +9,7 @@ namespace Vorta.Engine;
 /// moves with scaled time: a paused game pauses its clips. The image is hidden while the player has nothing to show.
 /// Frames are given back when the clip stops, finishes (all but a held last frame) or the player is destroyed.
 /// </summary>
-public sealed class ClipPlayer : Behaviour
+public sealed class ClipPlayer : Behaviour, IFrameDemand
 {
     /// <summary>Frames requested past the current one: a second of a 12 fps clip.</summary>
     public const int DefaultLookAhead = 12;
@@ -32,6 +32,9 @@ public sealed class ClipPlayer : Behaviour
 
     /// <summary>True from <see cref="Play(SpriteClip)"/> until the clip finishes or is stopped (looping clips never finish).</summary>
     public bool IsPlaying => _state is State.WaitingForFirstFrame or State.Playing;
+
+    // a held last frame still keeps its picture window; only an idle player has nothing to do
+    double IFrameDemand.SecondsUntilNeeded => _frames is null || _state == State.Idle ? double.PositiveInfinity : 0;
 
     /// <summary>The frame the playhead is on; -1 when nothing plays.</summary>
     public int CurrentFrame { get; private set; } = -1;

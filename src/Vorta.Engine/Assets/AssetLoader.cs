@@ -42,6 +42,9 @@ public sealed class AssetLoader
     /// <summary>Addresses with at least one live handle.</summary>
     public int HeldCount => _entries.Count;
 
+    /// <summary>Pictures still being decoded off the main thread; each frame hands finished ones over.</summary>
+    internal bool IsDecoding => _decoding.Count > 0;
+
     public bool Exists(string address) => Index.ContainsKey(address);
 
     /// <summary>Starts loading the picture; <paramref name="done"/> runs on the main thread on a later frame.</summary>

@@ -13,6 +13,7 @@ public sealed class GameEngine : IDisposable
     private double _fixedAccumulator;
     private long _serial;
     private bool _paused;
+    private int _frameRequested;
 
     /// <summary>
     /// The running engine, for the game's static helpers (scene opening, stored preferences) that have no object to
@@ -72,6 +73,9 @@ public sealed class GameEngine : IDisposable
     public bool QuitRequested { get; private set; }
 
     public bool IsPaused => _paused;
+
+    /// <summary>How long the last frame's layout pass took (the host's frame-timing log reports it apart).</summary>
+    public TimeSpan LastLayoutTime { get; private set; }
     internal bool InEndOfFramePhase { get; private set; }
     internal long NextSerial() => ++_serial;
 
@@ -132,6 +136,7 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public void RunFrame()
     {
+        Interlocked.Exchange(ref _frameRequested, 0); // a request made during this frame keeps the next one coming
         var now = _clock.Now;
         var raw = (float)System.Math.Max(0, now - _lastClock);
         _lastClock = now;
@@ -168,7 +173,9 @@ public sealed class GameEngine : IDisposable
         Routines.Step(RoutinePhase.Update);
         Tweens.Update();
         Lifecycle.RunLateUpdates();
+        var layoutStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Layout.Run();
+        LastLayoutTime = System.Diagnostics.Stopwatch.GetElapsedTime(layoutStart);
 
         InEndOfFramePhase = true;
         Routines.Step(RoutinePhase.EndOfFrame);
@@ -177,6 +184,35 @@ public sealed class GameEngine : IDisposable
         Lifecycle.FlushDestroys();
         Scenes.ApplyPendingLoad();
     }
+
+    /// <summary>
+    /// Asks for a frame soon although nothing the engine tracks is running: work finished off the main thread, a
+    /// value changed that a per-frame callback will pick up. Safe from any thread.
+    /// </summary>
+    public void RequestFrame() => Interlocked.Exchange(ref _frameRequested, 1);
+
+    /// <summary>
+    /// Seconds until something may change by itself: 0 when the next frame is needed (a running tween, a routine
+    /// waiting for a frame or a condition, a behaviour whose per-frame callback has work, a screen to load, a start
+    /// or destroy pending, layout to do, pictures decoding, queued input, a <see cref="RequestFrame"/>); the
+    /// nearest timed wait (a routine's seconds, a behaviour's deadline) when only those remain; +∞ when only input
+    /// can change anything. A host may skip frames, drawing included, until then.
+    /// </summary>
+    public double SecondsUntilNextFrame()
+    {
+        if (Volatile.Read(ref _frameRequested) != 0 || Scenes.IsLoadPending || Lifecycle.HasPendingWork
+            || Layout.IsDirty || Assets.IsDecoding || Input.HasQueued || Tweens.ActiveCount > 0)
+            return 0;
+        var soonest = Routines.SecondsUntilDue();
+        if (soonest <= 0) return 0;
+        return System.Math.Max(0, System.Math.Min(soonest, Lifecycle.SecondsUntilBehavioursNeedFrame()));
+    }
+
+    /// <summary>True when the next frame is needed (see <see cref="SecondsUntilNextFrame"/>).</summary>
+    public bool NeedsFrames => SecondsUntilNextFrame() <= 0;
+
+    /// <summary>The engine clock's time at which the next frame is needed; +∞ when only input can wake the game.</summary>
+    public double NextWakeTime => _clock.Now + SecondsUntilNextFrame();
 
     /// <summary>Advances a manual clock by dt and runs one frame (tests and benchmarks).</summary>
     public void Step(float dt = 1f / 60f)

@@ -146,6 +146,26 @@ public sealed class Lifecycle
         c.InternalDestroy();
     }
 
+    /// <summary>Behaviours waiting for their Start, or objects and components waiting to be destroyed.</summary>
+    internal bool HasPendingWork => _toStart.Count > 0 || _pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0;
+
+    /// <summary>Seconds until a live behaviour with a per-frame callback next needs a frame (see <see cref="IFrameDemand"/>).</summary>
+    internal double SecondsUntilBehavioursNeedFrame()
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var list in (ReadOnlySpan<List<Behaviour?>>)[_updates, _lateUpdates, _fixedUpdates])
+        {
+            foreach (var b in list)
+            {
+                if (b is null || !b.Live) continue;
+                if (b is not IFrameDemand demand) return 0;
+                soonest = System.Math.Min(soonest, demand.SecondsUntilNeeded);
+                if (soonest <= 0) return 0;
+            }
+        }
+        return soonest;
+    }
+
     // ---- frame phases ----
 
     internal void RunStarts()

@@ -118,6 +118,31 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Seconds of real time until a routine is due: 0 when one waits for a frame, a condition, the end of a frame
+    /// or a fixed step (a condition can only be checked by running frames); the nearest end of a timed wait
+    /// otherwise; +∞ when there is none. A routine waiting for another routine follows that one's wait.
+    /// </summary>
+    internal double SecondsUntilDue()
+    {
+        var t = _engine.Time;
+        var soonest = double.PositiveInfinity;
+        foreach (var r in _active)
+        {
+            if (r.IsDone) continue;
+            var due = r.Waiting switch
+            {
+                WaitForSeconds => t.TimeScale > 0 ? (r.WaitUntilTime - t.TimeSinceStart) / t.TimeScale : double.PositiveInfinity,
+                WaitForSecondsRealtime => r.WaitUntilTime - t.UnscaledTimeSinceStart,
+                Routine => double.PositiveInfinity,
+                _ => 0,
+            };
+            if (due <= 0) return 0;
+            soonest = System.Math.Min(soonest, due);
+        }
+        return soonest;
+    }
+
     private bool Ready(Routine r)
     {
         var t = _engine.Time;

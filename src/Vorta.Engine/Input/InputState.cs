@@ -66,6 +66,15 @@ public sealed class InputState
         lock (_lock) _queuedScroll += delta;
     }
 
+    /// <summary>Events queued for the next frame.</summary>
+    public bool HasQueued
+    {
+        get
+        {
+            lock (_lock) return _queuedPointer.Count > 0 || _queuedKeys.Count > 0 || _queuedText.Count > 0 || _queuedScroll != Vector2.Zero;
+        }
+    }
+
     public bool GetKeyDown(Key key) => _downThisFrame.Contains(key);
     public bool GetKeyUp(Key key) => _upThisFrame.Contains(key);
     public bool GetKey(Key key) => _held.Contains(key);

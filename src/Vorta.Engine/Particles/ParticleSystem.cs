@@ -11,7 +11,7 @@ namespace Vorta.Engine;
 /// <see cref="UseUnscaledTime"/>. Random values come from the engine's one random source, or from
 /// <see cref="RandomSeed"/> anew at every <see cref="Play"/>, which makes each play the same.
 /// </summary>
-public sealed class ParticleSystem : Graphic
+public sealed class ParticleSystem : Graphic, IFrameDemand
 {
     public const int DefaultMaxParticles = 1000;
     // a shorter cycle would make a looping system spin through many cycles in one frame
@@ -81,6 +81,8 @@ public sealed class ParticleSystem : Graphic
 
     /// <summary>From <see cref="Play"/> until emission has ended and the last particle has died.</summary>
     public bool IsPlaying => _alive;
+
+    double IFrameDemand.SecondsUntilNeeded => _alive ? 0 : double.PositiveInfinity;
     public bool IsEmitting => _emitting;
     /// <summary>Seconds into the current emission cycle.</summary>
     public float CycleTime => _cycleTime;

@@ -84,6 +84,19 @@ public sealed class DrawList
         return c;
     }
 
+    /// <summary>Drops the commands from <paramref name="from"/> on that fail the test, keeping the others in order.</summary>
+    public void KeepWhere<TState>(int from, TState state, Func<DrawCommand, TState, bool> keep)
+    {
+        var kept = from;
+        for (var i = from; i < Count; i++)
+        {
+            if (!keep(_pool[i], state)) continue;
+            if (kept != i) (_pool[kept], _pool[i]) = (_pool[i], _pool[kept]);
+            kept++;
+        }
+        Count = kept;
+    }
+
     public IEnumerable<DrawCommand> Commands
     {
         get

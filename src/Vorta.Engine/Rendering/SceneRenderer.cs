@@ -19,7 +19,7 @@ public sealed class SceneRenderer
     {
         list.Clear();
         foreach (var root in SortedRoots())
-            Visit(root, 1f, list, null, default, false);
+            Visit(root, 1f, list, null, default, false, null);
     }
 
     /// <summary>Graphics that catch presses at a world point, topmost first.</summary>
@@ -27,7 +27,7 @@ public sealed class SceneRenderer
     {
         var hits = new List<Graphic>();
         foreach (var root in SortedRoots())
-            Visit(root, 1f, null, hits, world, false);
+            Visit(root, 1f, null, hits, world, false, null);
         hits.Reverse();
         return hits;
     }
@@ -48,7 +48,8 @@ public sealed class SceneRenderer
 
     private static int OrderOf(GameObject root) => root.GetComponent<Canvas>()?.SortingOrder ?? 0;
 
-    private void Visit(GameObject g, float alpha, DrawList? list, List<Graphic>? hits, Vector2 point, bool blocked)
+    /// <param name="clip">The world rectangle the masks above leave visible; commands wholly outside it are dropped.</param>
+    private void Visit(GameObject g, float alpha, DrawList? list, List<Graphic>? hits, Vector2 point, bool blocked, Rect? clip)
     {
         if (!g.ActiveInHierarchy || g.IsDestroyed) return;
         var groupBlocks = false;
@@ -71,7 +72,12 @@ public sealed class SceneRenderer
         {
             var c = components[ci];
             if (c is not Graphic { Live: true } gr) continue;
-            if (list is not null && draws) gr.Populate(list, alpha);
+            if (list is not null && draws)
+            {
+                var first = list.Count;
+                gr.Populate(list, alpha);
+                if (clip is { } visible) list.KeepWhere(first, visible, static (c, area) => Overlaps(c, area));
+            }
             if (hits is not null && !blocked && gr.RaycastTarget && gr.HitTest(point)) hits.Add(gr);
         }
 
@@ -85,10 +91,38 @@ public sealed class SceneRenderer
                 var push = list.Add(DrawKind.PushClip);
                 push.Clip = mask!.RectTransform.WorldRect;
                 push.Source = g;
+                clip = clip is { } outer ? outer.Intersect(push.Clip) : push.Clip;
             }
         }
         var children = g.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], alpha, list, hits, point, blocked);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], alpha, list, hits, point, blocked, clip);
         if (clipped && list is not null) list.Add(DrawKind.PopClip).Source = g;
+    }
+
+    /// <summary>Whether any part of the command (its shadow included) can show inside the world rectangle.</summary>
+    private static bool Overlaps(DrawCommand c, Rect visible)
+    {
+        if (c.Kind is DrawKind.PushClip or DrawKind.PopClip) return true;
+        var r = c.LocalRect;
+        if (c.ShadowSize > 0)
+        {
+            var grow = c.ShadowSize;
+            r = new Rect(r.X - grow + MathF.Min(0, c.ShadowOffset.X), r.Y - grow + MathF.Min(0, c.ShadowOffset.Y),
+                r.Width + 2 * grow + MathF.Abs(c.ShadowOffset.X), r.Height + 2 * grow + MathF.Abs(c.ShadowOffset.Y));
+        }
+        if (c.Glyphs is [var glyph, ..])
+        {
+            // a glyph may reach past its line box (accents, swashes): a margin of the font size is plenty
+            var grow = glyph.Size;
+            r = new Rect(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
+        }
+        var m = c.Transform;
+        var a = Vector2.Transform(r.Min, m);
+        var b = Vector2.Transform(r.Max, m);
+        var d = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+        var e = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(d, e));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(d, e));
+        return max.X >= visible.XMin && min.X <= visible.XMax && max.Y >= visible.YMin && min.Y <= visible.YMax;
     }
 }

@@ -8,7 +8,7 @@ namespace Vorta.Engine.UI;
 /// selection. Text wider than the field scrolls sideways to keep the caret in view; a <see cref="RectMask"/> on the
 /// field clips it. Indices (caret, selection) count UTF-16 characters and never split a surrogate pair.
 /// </summary>
-public sealed class InputField : Behaviour, IPointerClickHandler, ISelectHandler, IDeselectHandler
+public sealed class InputField : Behaviour, IPointerClickHandler, ISelectHandler, IDeselectHandler, IFrameDemand
 {
     private string _text = "";
     private int _caret, _anchor, _characterLimit;
@@ -62,6 +62,19 @@ public sealed class InputField : Behaviour, IPointerClickHandler, ISelectHandler
     public Image? SelectionHighlight { get; set; }
 
     public float CaretWidth { get; set; } = 4f;
+
+    // focused, the caret's next flip is the deadline (typing arrives as input and wakes the frame by itself)
+    double IFrameDemand.SecondsUntilNeeded
+    {
+        get
+        {
+            if (_visualsDirty) return 0;
+            if (!IsFocused) return double.PositiveInfinity;
+            if (CaretBlinkInterval <= 0) return double.PositiveInfinity;
+            var phase = (Engine.Time.UnscaledTimeSinceStart - _blinkStart) % CaretBlinkInterval;
+            return CaretBlinkInterval - phase;
+        }
+    }
 
     /// <summary>Seconds the caret stays on, then off.</summary>
     public float CaretBlinkInterval { get; set; } = 0.5f;

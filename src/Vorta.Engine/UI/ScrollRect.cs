@@ -17,12 +17,13 @@ public enum MovementType
 /// edge. Bounds are compared in the content's parent space, where its anchored position lives.
 /// Other components on the same object (a list controller) receive the same drag callbacks.
 /// </summary>
-public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : Behaviour, IFrameDemand, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private RectTransform? _viewport;
     private Vector2 _velocity;
     private Vector2 _contentStartPosition, _dragTravel;
     private bool _scrolling;
+    private bool _moving = true; // dragged, coasting, springing back or moved by others in the last frame
     private bool _hasPrevious;
     private Vector2 _prevPosition;
     private Rect _prevContentBounds, _prevViewBounds;
@@ -151,13 +152,17 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     // ---- frame ----
 
+    double IFrameDemand.SecondsUntilNeeded => _moving || _scrolling ? 0 : double.PositiveInfinity;
+
     protected internal override void LateUpdate()
     {
+        _moving = false;
         if (Content is not { } c) return;
         EnsureLayout();
         var dt = Time.UnscaledDeltaTime;
         var (view, content) = Bounds();
         var offset = CalculateOffset(view, content, Vector2.Zero);
+        _moving = IsDragging || offset != Vector2.Zero || _velocity != Vector2.Zero;
         if (dt > 0)
         {
             if (!IsDragging && (offset != Vector2.Zero || _velocity != Vector2.Zero))
@@ -173,6 +178,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (!_hasPrevious || view != _prevViewBounds || content != _prevContentBounds || c.AnchoredPosition != _prevPosition)
         {
             if (_hasPrevious) ValueChanged?.Invoke(NormalizedPosition);
+            _moving = true;
             _prevViewBounds = view;
             _prevContentBounds = content;
             _prevPosition = c.AnchoredPosition;

@@ -17,7 +17,7 @@ public enum SelectionTransition
 /// Something the player can press: tracks the press and shows it on a target graphic (tint) and/or on its own
 /// scale. Not interactable when switched off or when an enclosing canvas group is not interactable.
 /// </summary>
-public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
+public class Selectable : Behaviour, IFrameDemand, IPointerDownHandler, IPointerUpHandler
 {
     private bool _interactable = true;
     private Graphic? _targetGraphic;
@@ -106,6 +106,18 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
             if (ignoreParents) return true;
         }
         return true;
+    }
+
+    double IFrameDemand.SecondsUntilNeeded => AtRest() ? double.PositiveInfinity : 0;
+
+    /// <summary>The press scale reached and the tint in place: nothing for the next Update to change.</summary>
+    private bool AtRest()
+    {
+        var wanted = (Transition & SelectionTransition.Scale) != 0 && IsPressed && Interactable ? PressedScale : 1f;
+        if (_scaleFactor != wanted || (_scaleFactor != 1f && RectTransform.LocalScale != _appliedScale)) return false;
+        if ((Transition & SelectionTransition.ColorTint) == 0) return !_tinted;
+        if (TargetGraphic is not { IsDestroyed: false } target) return true;
+        return _tinted && target.Color == _appliedColor && _appliedColor == _baseColor * CurrentTint;
     }
 
     private Color CurrentTint => !Interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;

@@ -11,7 +11,7 @@ namespace Vorta.Core;
 /// and, given a snap mark, snaps the cell nearest to it into place when scrolling stops.
 /// Cells are laid out by a layout group on the content, which is anchored at the area's top-left corner.
 /// </summary>
-public sealed class ItemsListVC : Behaviour, IBeginDragHandler, IEndDragHandler
+public sealed class ItemsListVC : Behaviour, IFrameDemand, IBeginDragHandler, IEndDragHandler
 {
     private const float ScrollTweenSeconds = 0.2f;
 
@@ -203,6 +203,8 @@ public sealed class ItemsListVC : Behaviour, IBeginDragHandler, IEndDragHandler
     }
 
     public void OnEndDrag(PointerEventData e) => _isDragging = false;
+
+    double IFrameDemand.SecondsUntilNeeded => _isScrolling || _dragBegan ? 0 : double.PositiveInfinity;
 
     protected override void Update()
     {

@@ -11,7 +11,7 @@ namespace Vorta.Game;
 /// A horizontal progress bar with a percentage label or a "current of total" label pair. The fill sits inside a
 /// horizontal layout whose right inner margin hides the unfilled part; a marker rides on the fill's edge.
 /// </summary>
-public sealed class LineProgressVC : Behaviour
+public sealed class LineProgressVC : Behaviour, IFrameDemand
 {
     public enum ProgressType
     {
@@ -145,6 +145,9 @@ public sealed class LineProgressVC : Behaviour
     public void SetDelayBeforeUpdate(float delay) => _delay = delay;
 
     public void SetActivePercents(bool isActive) => _percentsLabel?.GameObject.SetActive(isActive);
+
+    // it only follows its own size, which changes by layout, and layout runs in a frame of its own
+    double IFrameDemand.SecondsUntilNeeded => _isReadyForUpdate && ComputeFullSize() != _prevFullSize ? 0 : double.PositiveInfinity;
 
     protected override void Update()
     {

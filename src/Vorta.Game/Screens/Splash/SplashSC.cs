@@ -39,6 +39,7 @@ public sealed class SplashSC : Behaviour
         sc.GameLogoContent = SplashLogos.CreateGameLogo(root);
         sc.GameLogoContent.SetActive(false);
         sc.LineProgressVC = LineProgressVC.Create(root, new Vector2(760, 40), new Vector2(0, -620));
+        if (StartupManager.FastStart) sc.LineProgressVC.AnimationTime = 0; // its fill is an authored wait too
         sc.Popups = CreatePopups(root);
         sc.StartupManagerGo = CreateStartupManager(engine, sc);
         SceneFader.Create(engine, UiPalette.Current.Backdrop, fadeInByItself: true);

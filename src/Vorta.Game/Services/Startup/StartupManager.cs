@@ -27,6 +27,9 @@ public sealed class StartupManager : Singleton<StartupManager>
     /// <summary>Set before start-up (the desktop's fast-start option) to skip every authored wait.</summary>
     public static bool FastStart { get; set; }
 
+    /// <summary>The start-up stopwatch's name for the end of the sequence.</summary>
+    public const string InitializedStage = "start-up initialised";
+
     public static int ManagersCount => s_managers.Length + s_consentDependentManagers.Length;
 
     public AppPolicyService AppPolicyService => _appPolicyService;
@@ -68,6 +71,7 @@ public sealed class StartupManager : Singleton<StartupManager>
         yield return Step("privacy and age questions", AskForConsent());
         Report(4);
         yield return WaitMoreThan(Timings.StartupPauseTimeOut);
+        StartupStages.Mark("start-up pause");
         Report(5);
         yield return Step("clock", BringUpClock());
         Report(6);
@@ -75,6 +79,7 @@ public sealed class StartupManager : Singleton<StartupManager>
         Report(ManagersCount);
         _isInitialized = true;
         Engine.Log.Info("StartupManager Initialized");
+        StartupStages.Mark(InitializedStage);
         if (SceneToOpen is { } scene) ScenesHelper.OpenByName(Engine, scene);
     }
 
@@ -83,8 +88,11 @@ public sealed class StartupManager : Singleton<StartupManager>
     /// keeps whatever defaults it has, and the player still reaches the next screen instead of a splash that waits
     /// forever.
     /// </summary>
-    private IEnumerator Step(string name, IEnumerator body) =>
-        FailSafeRoutine.Run(body, e => Engine.Log.Error($"StartupManager: the {name} step failed, going on with its defaults: {e}"));
+    private IEnumerator Step(string name, IEnumerator body)
+    {
+        yield return FailSafeRoutine.Run(body, e => Engine.Log.Error($"StartupManager: the {name} step failed, going on with its defaults: {e}"));
+        StartupStages.Mark(name);
+    }
 
     private IEnumerator InitializePolicyService()
     {

@@ -12,7 +12,7 @@ namespace Vorta.Game;
 /// that ask too often, so no two attempts start less than the checking period apart.
 /// The network attempt runs on a worker task; its result is applied by a frame routine on the main thread.
 /// </summary>
-public sealed partial class TimeManager : Singleton<TimeManager>
+public sealed partial class TimeManager : Singleton<TimeManager>, IFrameDemand
 {
     public enum TimeState { None = 0, TryingGetTime = 1, TimeIsGetted = 2 }
 
@@ -144,6 +144,21 @@ public sealed partial class TimeManager : Singleton<TimeManager>
     // ---- frame loop ----
 
     private bool WantsTime => s_state == TimeState.TryingGetTime || (s_state == TimeState.TimeIsGetted && _isRefreshDue);
+
+    /// <summary>How often an offline clock looks again whether the network is back, while nothing else runs.</summary>
+    private const double OfflineRecheckSeconds = 1;
+
+    // the next network attempt is the only deadline of the clock's own (its one-second tick is a timed routine)
+    double IFrameDemand.SecondsUntilNeeded
+    {
+        get
+        {
+            if (_isTryingRefreshState || !WantsTime || Engine.IsPaused) return double.PositiveInfinity;
+            if (_refreshingType != RefreshingType.Internet) return 0;
+            var remaining = _lastAttemptClockTime + _checkingPeriodInSeconds - Engine.Clock.Now;
+            return remaining > 0 ? remaining : OfflineRecheckSeconds;
+        }
+    }
 
     protected override void Update()
     {
