@@ -43,20 +43,6 @@ public sealed class PolicyPopupLayoutTests : IDisposable
 
     private static Rect WorldRect(GameObject go) => go.RectTransform.WorldRect;
 
-    /// <summary>Every text of the popup is at least 36 units and fits its box.</summary>
-    private static void AssertTextsReadableAndFitting(BasePopupVC popup)
-    {
-        foreach (var label in popup.GameObject.GetComponentsInChildren<Label>())
-        {
-            if (!label.GameObject.ActiveInHierarchy || label.Text.Trim().Length == 0) continue;
-            var what = $"{label.GameObject.Parent?.Name}/{label.GameObject.Name} \"{label.Text}\"";
-            Assert.True(label.MeasuredFontSize >= 36 - 0.01f, $"{what} is set at {label.MeasuredFontSize}");
-            var box = label.RectTransform.Rect;
-            Assert.True(label.Wrap ? label.PreferredHeight <= box.Height + 0.5f : label.PreferredWidth <= box.Width + 0.5f,
-                $"{what} does not fit its {box.Size} box");
-        }
-    }
-
     /// <summary>Contrast ratio of a colour drawn over white, as the accessibility guidelines define it.</summary>
     private static float ContrastOnWhite(Color c)
     {
@@ -83,7 +69,7 @@ public sealed class PolicyPopupLayoutTests : IDisposable
         using var engine = FirstStart(language);
         var privacy = WaitFor<PrivacyPolicyPopupVC>(engine);
 
-        AssertTextsReadableAndFitting(privacy);
+        ReadableText.AssertReadable(privacy.GameObject);
         var text = privacy.GameObject.FindDeep("Text")!.GetComponent<Label>()!;
         Assert.True(ContrastOnWhite(text.Color) >= 7f, $"the text's contrast is {ContrastOnWhite(text.Color):0.0}");
 
@@ -112,7 +98,7 @@ public sealed class PolicyPopupLayoutTests : IDisposable
         WaitFor<PrivacyPolicyPopupVC>(engine).AcceptButton!.Press();
         var age = WaitFor<AgeRoulettePopupVC>(engine);
 
-        AssertTextsReadableAndFitting(age);
+        ReadableText.AssertReadable(age.GameObject);
         Assert.False(age.OkBtn!.GameObject.ActiveSelf);
         var slot = age.GameObject.FindDeep("OkSlot")!;
         Assert.True(slot.ActiveInHierarchy);
