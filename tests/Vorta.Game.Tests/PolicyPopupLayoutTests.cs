@@ -108,5 +108,15 @@ public sealed class PolicyPopupLayoutTests : IDisposable
         var progress = engine.Hierarchy.FindFirst<SplashSC>()!.LineProgressVC!;
         var label = WorldRect(progress.PercentsLabel!.GameObject);
         Assert.True(body.YMin - label.YMax >= 40, $"the popup ends {body.YMin - label.YMax} above the progress label");
+
+        // an age picked: OK pops up out of its place
+        var tens = age.LeftItemsListVC!;
+        age.WheelDidStartScrolling(tens);
+        tens.SnapToCellAtIndex(2, animate: false);
+        age.WheelDidStopScrolling(tens);
+        Assert.True(age.OkBtn.GameObject.ActiveSelf);
+        Assert.True(age.OkBtn.RectTransform.LocalScale.X < 1f);
+        engine.StepSeconds(0.3f);
+        Assert.Equal(Vector2.One, age.OkBtn.RectTransform.LocalScale);
     }
 }
