@@ -83,8 +83,8 @@ public sealed class PolicyPopupLayoutTests : IDisposable
         var aim = Regex.Match(File.ReadAllText(RepoFile("tools/ci/quick-click.sh")), @"mousemove --window ""\$window"" (\d+) (\d+)");
         Assert.True(aim.Success);
         var centre = engine.Canvas.WorldToScreen(accept.Center);
-        Assert.Equal(int.Parse(aim.Groups[1].Value), centre.X, 1.5f);
-        Assert.Equal(int.Parse(aim.Groups[2].Value), 960 - centre.Y, 1.5f);
+        Assert.Equal(int.Parse(aim.Groups[1].Value), centre.X, 1f);
+        Assert.Equal(int.Parse(aim.Groups[2].Value), 960 - centre.Y, 1f);
     }
 
     [Theory]

@@ -22,26 +22,26 @@ public static class PolicyPopupViews
     private const float TitleHeight = 90f;
     private const float TitleFontSize = 60f;
     private const float TitleGap = 20f;
-    private const float TextFontSize = 40f;
+    private const float TextFontSize = 42f;
     private const float MinReadableFontSize = 36f;
     private const float BlockGap = 40f;
     private const float MainButtonFontSize = 46f;
     private static readonly Vector2 MainButtonSize = new(520, 130); // its height is in FooterHeight
 
     // privacy: three lines of text, two document rows, Accept
-    private const float PrivacyTextHeight = 156f;
+    private const float PrivacyTextHeight = 166f;
     private const float LinkHeight = 116f;
     private const float ButtonGap = 56f;
     private static readonly Vector2 LinkSize = new(ContentWidth, LinkHeight);
     private const float LinkGap = 24f;
-    private const float LinkFontSize = 40f;
+    private const float LinkFontSize = 42f;
     private const float LinkIconSize = 56f;
     private const float LinkIconLeft = 40f;
-    private const float LinkTextLeft = 124f;
-    private const float LinkTextRight = 96f;
+    private const float LinkTextLeft = 116f;
+    private const float LinkTextRight = 84f;
 
     // age: two lines of text, the wheels, OK
-    private const float AgeTextHeight = 104f;
+    private const float AgeTextHeight = 112f;
 
     private const float HeaderHeight = TopPadding + TitleHeight + TitleGap;
     private const float FooterHeight = ButtonGap + 130f + BottomPadding;
