@@ -16,5 +16,5 @@ done
 [ -n "$window" ] || { echo "quick-click: the game's window did not appear" >&2; kill "$game"; exit 1; }
 sleep 3 # the popup is up well within this on a fast start
 # Accept's centre on the 540x960 window (the popup's button; move this if the popup's layout changes).
-xdotool mousemove --window "$window" 270 645 click 1
+xdotool mousemove --window "$window" 270 637 click 1
 wait "$game"

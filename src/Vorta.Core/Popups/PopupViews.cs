@@ -5,7 +5,7 @@ using Vorta.Engine.UI;
 namespace Vorta.Core;
 
 /// <summary>
-/// Ready-made popup views built in code: a dimmed full-screen background that reports taps and a body to put the
+/// Ready-made popup views built in code: a dimmed background over the whole window that reports taps and a body to put the
 /// popup's controls on. Screens and the developer gallery start from these and add their own content.
 /// </summary>
 public static class PopupViews
@@ -58,6 +58,8 @@ public static class PopupViews
         var group = root.AddComponent<CanvasGroup>();
         var background = AddImage(root, "Background", dim);
         background.RectTransform.Stretch();
+        // in a window of another shape than the canvas the dimming reaches over the bars as well
+        background.GameObject.AddComponent<WindowBleed>();
         background.GameObject.AddComponent<PointerClickTrigger>();
         return (root, group, background);
     }

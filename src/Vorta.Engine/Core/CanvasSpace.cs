@@ -25,6 +25,16 @@ public sealed class CanvasSpace
     /// <summary>The canvas area on screen, in pixels.</summary>
     public Rect ScreenArea => new(Offset.X, Offset.Y, ReferenceSize.X * Scale, ReferenceSize.Y * Scale);
 
+    /// <summary>The whole window in canvas units: the canvas and the bars beside or above and below it.</summary>
+    public Rect WindowWorldArea
+    {
+        get
+        {
+            var min = ScreenToWorld(Vector2.Zero);
+            return Rect.FromMinMax(min, ScreenToWorld(ScreenSize));
+        }
+    }
+
     /// <summary>Safe area in screen pixels; a desktop window has no notches.</summary>
     public Rect SafeArea => new(0, 0, ScreenSize.X, ScreenSize.Y);
 

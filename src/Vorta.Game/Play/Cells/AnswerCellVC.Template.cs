@@ -66,7 +66,7 @@ public partial class AnswerCellVC
         name.Alignment = TextAnchor.MiddleLeft;
         name.Bold = true;
         name.AutoSize = true;
-        name.MinFontSize = 30;
+        name.MinFontSize = 36;
         name.MaxFontSize = 52;
 
         Image? grip = null;

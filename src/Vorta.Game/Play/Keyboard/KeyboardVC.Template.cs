@@ -129,10 +129,11 @@ public sealed partial class KeyboardVC
         key.Label = label;
 
         var alternative = new GameObject("Alternative", go);
-        alternative.RectTransform.Place(new Vector2(1, 1), new Vector2(32, 32), new Vector2(-KeyGap / 2 - 20, -RowGap / 2 - 26), new Vector2(0.5f));
+        // the corner mark of the second letter on the key, small beside the key's own letter yet readable in a wide window
+        alternative.RectTransform.Place(new Vector2(1, 1), new Vector2(40, 40), new Vector2(-KeyGap / 2 - 18, -RowGap / 2 - 24), new Vector2(0.5f));
         var alternativeLabel = alternative.AddComponent<Label>();
         alternativeLabel.Text = def.Alternative ?? "";
-        alternativeLabel.FontSize = 28;
+        alternativeLabel.FontSize = 36;
         alternativeLabel.Bold = true;
         alternativeLabel.Color = palette.PlateMutedText;
         alternativeLabel.Alignment = TextAnchor.MiddleCenter;

@@ -90,7 +90,7 @@ public sealed class ReportQuestionPopupVC : BasePopupVC
             Ui.TextAt(body, "Title", LocalizedText.T("kReportTitle"), 60, p.PlateText, top, new Vector2(800, 90), new Vector2(0, -95), bold: true);
             var text = Ui.TextAt(body, "Text", LocalizedText.T("kReportText"), 42, p.PlateMutedText, top, new Vector2(780, 70), new Vector2(0, -185));
             text.AutoSize = true;
-            text.MinFontSize = 30;
+            text.MinFontSize = 36;
             text.MaxFontSize = 42;
             for (var i = 0; i < s_reasons.Length; i++)
             {

@@ -46,7 +46,7 @@ public sealed class ReportReasonToggle : Behaviour
             new Vector2(RowSize.X - textLeft - 30, 90), new Vector2(textLeft + (RowSize.X - textLeft - 30) / 2, 0), TextAnchor.MiddleLeft);
         label.RaycastTarget = false;
         label.AutoSize = true;
-        label.MinFontSize = 30;
+        label.MinFontSize = 36;
         label.MaxFontSize = 44;
         label.Wrap = false;
         var button = row.GameObject.AddComponent<Button>();

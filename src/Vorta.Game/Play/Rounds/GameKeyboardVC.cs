@@ -71,7 +71,7 @@ public sealed class GameKeyboardVC : Behaviour
         var caption = Ui.TextAt(row, "BetCaption", LocalizedText.TOrBuiltIn("kCasinoBet"), 46, palette.TextOnDark, new Vector2(0.5f),
             new Vector2(captionWidth, BetBtnVC.Size.Y), new Vector2(x + captionWidth / 2, 0), TextAnchor.MiddleLeft, bold: true);
         caption.AutoSize = true;
-        caption.MinFontSize = 28;
+        caption.MinFontSize = 36;
         caption.MaxFontSize = 46;
         caption.Wrap = false;
         x += captionWidth + gap;

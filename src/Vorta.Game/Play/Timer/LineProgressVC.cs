@@ -33,10 +33,12 @@ public sealed class LineProgressVC : Behaviour, IFrameDemand
     private float _animationTime = 0.4f;
     private ProgressType _progressType;
     private FillType _fillType;
-    private int _leftMaskPadding = 4;
-    private int _rightMaskPadding = 4;
-    private int _topMaskPadding = 4;
-    private int _bottomMaskPadding = 4;
+    private const int DefaultMaskPadding = 4;
+
+    private int _leftMaskPadding = DefaultMaskPadding;
+    private int _rightMaskPadding = DefaultMaskPadding;
+    private int _topMaskPadding = DefaultMaskPadding;
+    private int _bottomMaskPadding = DefaultMaskPadding;
     private float _floatPercents;
     private float _delay;
     private Vector2 _prevFullSize;
@@ -64,7 +66,7 @@ public sealed class LineProgressVC : Behaviour, IFrameDemand
     public int Percents => _percents;
 
     /// <summary>
-    /// A bar of the given size centred in its parent: a rounded track, a gold fill with a marker dot on its edge, the
+    /// A bar of the given size centred in its parent: a rounded track, a gold fill with a glint on its tip, the
     /// percentage above its middle and the two numbers above its ends.
     /// </summary>
     public static LineProgressVC Create(GameObject parent, Vector2 size, Vector2 position = default, float labelSize = 40)
@@ -79,10 +81,11 @@ public sealed class LineProgressVC : Behaviour, IFrameDemand
         var fill = Ui.Box(fillArea, "Fill", palette.Gold, new Vector2(0.5f), size, radius: size.Y / 2);
         fill.RaycastTarget = false;
 
-        var markerSize = size.Y * 1.5f;
-        var marker = Ui.Box(bar, "Marker", palette.Plate, new Vector2(1, 0.5f), new Vector2(markerSize), radius: markerSize / 2);
-        marker.ShadowSize = 8;
-        marker.ShadowColor = palette.Shadow;
+        // The marker is a glint on the fill's rounded tip, inside the track: a round knob standing out of the bar
+        // would look like something to drag.
+        var tip = MathF.Max(size.Y - 2 * DefaultMaskPadding, 1);
+        var marker = Ui.Box(bar, "Marker", Color.White.WithAlpha(0.45f), new Vector2(1, 0.5f), new Vector2(tip), radius: tip / 2);
+        marker.RectTransform.Pivot = new Vector2(1, 0.5f);
         marker.RaycastTarget = false;
 
         var labelBox = new Vector2(MathF.Max(size.X / 3, 1), labelSize * 1.4f);
@@ -155,6 +158,14 @@ public sealed class LineProgressVC : Behaviour, IFrameDemand
         _fullSize = ComputeFullSize();
         // laid out or resized since the last drawing: redraw where it was
         if (_fullSize != _prevFullSize) Draw(false);
+    }
+
+    // the glint shows only on a fill at least as wide as itself, so it never pokes out of an almost empty bar
+    protected override void LateUpdate()
+    {
+        if (_marker?.GetComponent<Image>() is not { } glint || _horizontalLayoutGroup is not { } group) return;
+        var filled = _fullSize.X + _rightMaskPadding - group.Padding.Right;
+        glint.Enabled = filled >= glint.RectTransform.Width;
     }
 
     private Vector2 ComputeFullSize()

@@ -10,7 +10,8 @@ public sealed partial class GameSC
     /// <summary>The round views start this far under the header, so the timer on the text plate's edge clears it.</summary>
     public const float RoundViewsTopGap = 50;
 
-    private const float HintFromBottom = 115;
+    // a footer line under the round's bottom button (which starts 70 above the bottom), so neither covers the other
+    private const float HintFromBottom = 36;
 
     // the screen's parts, wired by Build
     private GameObject _blockTouches = null!;
@@ -61,10 +62,10 @@ public sealed partial class GameSC
         var timer = TimerVC.Create(root);
         timer.GameObject.SetActive(false);
 
-        var hint = Ui.TextAt(root, "KeyboardHint", "", 34, p.MutedTextOnDark, new Vector2(0.5f, 0), new Vector2(1000, 60), new Vector2(0, HintFromBottom));
+        var hint = Ui.TextAt(root, "KeyboardHint", "", 40, p.MutedTextOnDark, new Vector2(0.5f, 0), new Vector2(1040, 56), new Vector2(0, HintFromBottom));
         hint.AutoSize = true;
-        hint.MinFontSize = 24;
-        hint.MaxFontSize = 34;
+        hint.MinFontSize = 36;
+        hint.MaxFontSize = 40;
         hint.Wrap = false;
         sc._keyboardHint = new KeyboardHint(hint);
 

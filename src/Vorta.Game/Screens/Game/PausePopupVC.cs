@@ -90,7 +90,7 @@ public sealed class PausePopupVC : BasePopupVC
         var name = Ui.TextAt(row, "Name", LocalizedText.T(key), 48, p.PlateText, new Vector2(0, 0.5f), new Vector2(500, 80), new Vector2(250, 0),
             TextAnchor.MiddleLeft);
         name.AutoSize = true;
-        name.MinFontSize = 32;
+        name.MinFontSize = 36;
         name.MaxFontSize = 48;
         name.Wrap = false;
         var control = SwitchControl.Create(row, name: key + "Switch");

@@ -15,6 +15,8 @@ public sealed class AgeRoulettePopupVC : BasePopupVC
     public const string DigitCellId = "0";
     public const string CellNamePrefix = "numImg_";
     private const int DigitsPerWheel = 10;
+    private const float OkPopFromScale = 0.85f;
+    private const float OkPopSeconds = 0.2f;
 
     private ItemsListVC? _leftItemsListVC;
     private ItemsListVC? _rightItemsListVC;
@@ -63,7 +65,7 @@ public sealed class AgeRoulettePopupVC : BasePopupVC
     {
         if (wheel.GetCellAtSnapPoint() is { } snapped) SetBold(snapped, true);
         CalculateAge();
-        _okBtn?.GameObject.SetActive(_selectedAge > 0);
+        ShowOk(_selectedAge > 0);
         SetScrolling(wheel, false);
     }
 
@@ -126,6 +128,17 @@ public sealed class AgeRoulettePopupVC : BasePopupVC
     private static void SetBold(RectTransform cell, bool bold)
     {
         if (cell.GameObject.GetComponentInChildren<Label>() is { } label) label.Bold = bold;
+    }
+
+    /// <summary>OK comes and goes with the age; when it comes it pops up out of its held place.</summary>
+    private void ShowOk(bool show)
+    {
+        if (_okBtn is not { } ok || ok.GameObject.ActiveSelf == show) return;
+        ok.GameObject.SetActive(show);
+        if (!show) return;
+        Engine.Tweens.KillAll(ok.RectTransform);
+        ok.RectTransform.LocalScale = new System.Numerics.Vector2(OkPopFromScale);
+        ok.RectTransform.TweenScale(1f, OkPopSeconds).SetEase(Ease.OutBack);
     }
 
     private void SetScrolling(ItemsListVC wheel, bool scrolling)

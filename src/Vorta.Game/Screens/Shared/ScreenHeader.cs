@@ -48,10 +48,14 @@ public sealed class ScreenHeader
 
         var title = Ui.TextAt(root, "Title", "", 50, p.TextOnDark, new Vector2(0.5f), s_textBox, new Vector2(-20, 26), bold: true);
         title.AutoSize = true;
-        title.MinFontSize = 30;
+        title.MinFontSize = 36;
         title.MaxFontSize = 50;
         title.Wrap = false;
-        var subtitle = Ui.TextAt(root, "Subtitle", "", 38, p.MutedTextOnDark, new Vector2(0.5f), s_textBox with { Y = 50 }, new Vector2(-20, -32));
+        // the line under the title («Вопрос 1 из 8») must read in a wide window too, where a canvas unit is 0.375 px
+        var subtitle = Ui.TextAt(root, "Subtitle", "", 44, p.MutedTextOnDark, new Vector2(0.5f), s_textBox with { Y = 58 }, new Vector2(-20, -36));
+        subtitle.AutoSize = true;
+        subtitle.MinFontSize = 36;
+        subtitle.MaxFontSize = 44;
         subtitle.Wrap = false;
 
         return new ScreenHeader(root, button, title, subtitle, withCoins ? CoinCounter.Create(root) : null);
@@ -79,7 +83,7 @@ public sealed class CoinCounter
         Ui.Box(coin.GameObject, "Shine", Color.White.WithAlpha(0.35f), new Vector2(0.5f), new Vector2(34, 34), new Vector2(-8, 8), 17).RaycastTarget = false;
         var value = Ui.TextAt(pill.GameObject, "Value", "0", 50, p.TextOnDark, new Vector2(0.5f), new Vector2(120, 84), new Vector2(40, 0), bold: true);
         value.AutoSize = true;
-        value.MinFontSize = 30;
+        value.MinFontSize = 36;
         value.MaxFontSize = 50;
         value.Wrap = false;
         return new CoinCounter(coin.GameObject, value);

@@ -18,6 +18,9 @@ public sealed class SplashSC : Behaviour
     /// <summary>The file the start-up waits are read from; null reads the shipped one.</summary>
     public static string? TimingsPath { get; set; }
 
+    // low on the screen, clear of the start-up popups' bodies above it
+    private const float ProgressLineY = -700f;
+
     private bool _lineProgressVCIsReady;
     private bool _closing;
 
@@ -38,7 +41,7 @@ public sealed class SplashSC : Behaviour
         sc.StudioLogoContent = SplashLogos.CreateStudioLogo(root);
         sc.GameLogoContent = SplashLogos.CreateGameLogo(root);
         sc.GameLogoContent.SetActive(false);
-        sc.LineProgressVC = LineProgressVC.Create(root, new Vector2(760, 40), new Vector2(0, -620));
+        sc.LineProgressVC = LineProgressVC.Create(root, new Vector2(760, 40), new Vector2(0, ProgressLineY));
         if (StartupManager.FastStart) sc.LineProgressVC.AnimationTime = 0; // its fill is an authored wait too
         sc.Popups = CreatePopups(root);
         sc.StartupManagerGo = CreateStartupManager(engine, sc);
