@@ -39,6 +39,7 @@ public sealed class SceneFader : Behaviour
     {
         IsFading = true;
         var image = fadeOutUIImage;
+        var seconds = Motion.Seconds(fadeSpeed);
         if (image is not null)
         {
             if (direction == FadeDirection.Out)
@@ -49,7 +50,7 @@ public sealed class SceneFader : Behaviour
                     while (!image.HasPicture) yield return null;
                 while (alpha < 1f)
                 {
-                    alpha += Time.DeltaTime / fadeSpeed;
+                    alpha += Time.DeltaTime / seconds;
                     SetAlpha(alpha);
                     yield return null;
                 }
@@ -59,7 +60,7 @@ public sealed class SceneFader : Behaviour
                 var alpha = 1f;
                 while (alpha >= 0f)
                 {
-                    alpha -= Time.DeltaTime / fadeSpeed;
+                    alpha -= Time.DeltaTime / seconds;
                     SetAlpha(alpha);
                     yield return null;
                 }
