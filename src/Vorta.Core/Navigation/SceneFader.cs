@@ -45,6 +45,7 @@ public sealed class SceneFader : Behaviour
     {
         IsFading = true;
         var image = fadeOutUIImage;
+        var seconds = Motion.Seconds(fadeSpeed);
         if (image is not null && Instant)
         {
             SetAlpha(direction == FadeDirection.Out ? 1f : 0f);
@@ -60,7 +61,7 @@ public sealed class SceneFader : Behaviour
                     while (!image.HasPicture) yield return null;
                 while (alpha < 1f)
                 {
-                    alpha += Time.DeltaTime / fadeSpeed;
+                    alpha += Time.DeltaTime / seconds;
                     SetAlpha(alpha);
                     yield return null;
                 }
@@ -70,7 +71,7 @@ public sealed class SceneFader : Behaviour
                 var alpha = 1f;
                 while (alpha >= 0f)
                 {
-                    alpha -= Time.DeltaTime / fadeSpeed;
+                    alpha -= Time.DeltaTime / seconds;
                     SetAlpha(alpha);
                     yield return null;
                 }

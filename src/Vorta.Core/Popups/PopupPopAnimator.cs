@@ -61,8 +61,17 @@ public sealed class PopupPopAnimator : Behaviour, IPopupAnimator
         Engine.Tweens.KillAll(bubble);
         bubble.LocalScale = Vector2.One; // the tails are measured at full size, whatever a previous hide left
         Place(bubble);
-        bubble.LocalScale = new Vector2(0.1f);
         IsAnimating = true;
+        if (Motion.Reduced)
+        {
+            PopupFade.In(this, () =>
+            {
+                callback?.Invoke();
+                IsAnimating = false;
+            });
+            return;
+        }
+        bubble.LocalScale = new Vector2(0.1f);
         Engine.Tweens.Sequence()
             .Append(bubble.TweenScale(new Vector2(0.9f, 1.1f), 0.2f).SetEase(Ease.OutSine))
             .Append(bubble.TweenScale(new Vector2(1.05f, 0.95f), 0.1f).SetEase(Ease.InSine))
@@ -80,6 +89,15 @@ public sealed class PopupPopAnimator : Behaviour, IPopupAnimator
         var bubble = BubbleBox;
         Engine.Tweens.KillAll(bubble);
         IsAnimating = true;
+        if (Motion.Reduced)
+        {
+            PopupFade.Out(this, () =>
+            {
+                IsAnimating = false;
+                callback?.Invoke();
+            });
+            return;
+        }
         bubble.TweenScale(0.01f, 0.2f).SetEase(Ease.InCubic).OnComplete(() =>
         {
             IsAnimating = false;

@@ -21,14 +21,22 @@ public sealed class PopupScaleAnimator : Behaviour, IPopupAnimator
     {
         var body = Body;
         Engine.Tweens.KillAll(body);
-        body.LocalScale = Vector2.Zero;
         IsAnimating = true;
-        body.TweenScale(1f, ShowDuration).SetEase(ShowEase).OnComplete(() =>
+        SoundConfig.PlayImportantEffect(ScaleSoundEffectConfig);
+        if (Motion.Reduced)
+        {
+            body.LocalScale = Vector2.One;
+            PopupFade.In(this, Shown);
+            return;
+        }
+        body.LocalScale = Vector2.Zero;
+        body.TweenScale(1f, ShowDuration).SetEase(ShowEase).OnComplete(Shown);
+
+        void Shown()
         {
             callback?.Invoke();
             IsAnimating = false;
-        });
-        SoundConfig.PlayImportantEffect(ScaleSoundEffectConfig);
+        }
     }
 
     /// <summary>Replaces a show still running (its callback is dropped: the popup is going away).</summary>
@@ -37,10 +45,13 @@ public sealed class PopupScaleAnimator : Behaviour, IPopupAnimator
         var body = Body;
         Engine.Tweens.KillAll(body);
         IsAnimating = true;
-        body.TweenScale(0f, HideDuration).SetEase(HideEase).OnComplete(() =>
+        if (Motion.Reduced) PopupFade.Out(this, Hidden);
+        else body.TweenScale(0f, HideDuration).SetEase(HideEase).OnComplete(Hidden);
+
+        void Hidden()
         {
             IsAnimating = false;
             callback?.Invoke();
-        });
+        }
     }
 }

@@ -37,6 +37,17 @@ public sealed class PopupSlideInAnimator : Behaviour, IPopupAnimator
     {
         var body = Body;
         KillTweens(body);
+        if (Motion.Reduced)
+        {
+            IsAnimating = true;
+            SoundConfig.PlayImportantEffect(SlideInSoundEffectConfig);
+            PopupFade.In(this, () =>
+            {
+                callback?.Invoke();
+                IsAnimating = false;
+            });
+            return;
+        }
         var h = Distance;
         var rest = body.LocalPosition;
         var up = slideInDirection == SlideDirection.Up;
@@ -69,6 +80,16 @@ public sealed class PopupSlideInAnimator : Behaviour, IPopupAnimator
     {
         var body = Body;
         KillTweens(body);
+        if (Motion.Reduced)
+        {
+            IsAnimating = true;
+            PopupFade.Out(this, () =>
+            {
+                IsAnimating = false;
+                callback?.Invoke();
+            });
+            return;
+        }
         var h = Distance;
         var start = body.LocalPosition;
         var toY = slideOutDirection == SlideDirection.Down ? start.Y - h : start.Y + h;

@@ -29,6 +29,16 @@ public sealed class TweenManager
 
     internal Log Log => _engine.Log;
 
+    /// <summary>The tweens running on their own now (a sequence stands for its parts), for tools and checks of what animates.</summary>
+    public IEnumerable<Tween> Running
+    {
+        get
+        {
+            foreach (var tween in _tweens)
+                if (tween.IsRunningRoot) yield return tween;
+        }
+    }
+
     /// <summary>Feeds a value from one end to the other to the callback every frame.</summary>
     public Tween Value(float from, float to, float duration, Action<float> onStep, object? target = null) =>
         new ValueTween<float>(this, from, to, duration, onStep, target, Lerps.OfFloat);

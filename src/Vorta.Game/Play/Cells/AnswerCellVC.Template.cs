@@ -67,7 +67,7 @@ public partial class AnswerCellVC
         name.Bold = true;
         name.AutoSize = true;
         name.MinFontSize = 36;
-        name.MaxFontSize = 52;
+        name.MaxFontSize = ReadingTextScale.Scaled(52);
 
         Image? grip = null;
         if (draggable)

@@ -254,7 +254,7 @@ public partial class AnswerCellVC : Behaviour, IAnswerCellVC, ListOfDraggableEle
             yield return null;
             yield break;
         }
-        var duration = _animationDuration;
+        var duration = Motion.Seconds(_animationDuration);
         if (_cellType != CellType.Pictures) CurrentBgImage.TweenAlpha(0f, duration);
         else if (_state == State.Empty)
         {

@@ -15,6 +15,11 @@ public sealed class CirclesFireWorkAC : BaseAC
     public sealed record Timings(float Emission, ValueRange Lifetime, float DelayBeforeDestroy)
     {
         public static Timings Default { get; } = new(1f, new ValueRange(0.8f, 1.3f), 1.5f);
+
+        /// <summary>Reduced motion: one short sparkle, its circles gone almost where they are born.</summary>
+        public static Timings Reduced { get; } = new(Motion.FadeSeconds, new ValueRange(Motion.FadeSeconds, Motion.FadeSeconds), 0.2f);
+
+        public static Timings Current => Motion.Reduced ? Reduced : Default;
     }
 
     /// <summary>A big ring first, then two smaller ones: moments as parts of the emission, and particle counts.</summary>
@@ -33,7 +38,7 @@ public sealed class CirclesFireWorkAC : BaseAC
     /// </summary>
     public static CirclesFireWorkAC CreateTemplate(GameObject parent, Timings? timings = null)
     {
-        var t = timings ?? Timings.Default;
+        var t = timings ?? Timings.Current;
         var palette = UiPalette.Current;
         var go = Ui.Node(parent, nameof(CirclesFireWorkAC));
         var particlesGo = new GameObject("Particles", go);

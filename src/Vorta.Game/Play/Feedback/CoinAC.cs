@@ -17,6 +17,11 @@ public sealed partial class CoinAC : Behaviour
     public sealed record Timings(float Flight, float Pop)
     {
         public static Timings Default { get; } = new(0.65f, 0.25f);
+
+        /// <summary>Reduced motion: the coin fades in at the counter (no flight, see <see cref="MoveObjAC"/>) and fades out.</summary>
+        public static Timings Reduced { get; } = new(Motion.FadeSeconds, Motion.FadeSeconds);
+
+        public static Timings Current => Motion.Reduced ? Reduced : Default;
     }
 
     public const string CoinAddress = "coin";
@@ -47,7 +52,7 @@ public sealed partial class CoinAC : Behaviour
     /// </summary>
     public static CoinAC CreateTemplate(GameObject parent, Timings? timings = null, ImprovedSoundConfig? arrivalSfx = null)
     {
-        var t = timings ?? Timings.Default;
+        var t = timings ?? Timings.Current;
         var go = new GameObject(nameof(CoinAC), parent) { Layer = parent.Layer };
         go.RectTransform.Place(new Vector2(0.5f), CoinSize);
         go.AddComponent<LayoutElement>().IgnoreLayout = true;
@@ -113,7 +118,7 @@ public sealed partial class CoinAC : Behaviour
         SoundsManager.Instance?.PlayImproveSoundEffect(_arrivalSfx, discardSameSoundsInOneFrame: true);
         if (FlyingCoin is { } coin)
         {
-            coin.TweenPunchScale(new Vector2(PopPunch), _timings.Pop, vibrato: 2);
+            if (!Motion.Reduced) coin.TweenPunchScale(new Vector2(PopPunch), _timings.Pop, vibrato: 2);
             foreach (var graphic in coin.GameObject.GetComponentsInChildren<Graphic>())
                 graphic.TweenAlpha(0, _timings.Pop).SetEase(Ease.InQuad);
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.Core;
 using Vorta.Engine;
 using Vorta.Engine.UI;
 
@@ -18,6 +19,11 @@ public sealed class MemsAC : Behaviour
     public sealed record Timings(float ShowScale)
     {
         public static Timings Default { get; } = new(0.3f);
+
+        /// <summary>Reduced motion: the picture is there at once (the quiz screen shows no reactions then anyway).</summary>
+        public static Timings Reduced { get; } = new(0f);
+
+        public static Timings Current => Motion.Reduced ? Reduced : Default;
     }
 
     public static readonly string AnimatorConfigPath = Path.Combine("config", "mems_animator.json");
@@ -65,7 +71,7 @@ public sealed class MemsAC : Behaviour
         mems._animator = animator;
         mems._image = image;
         mems._btn = button;
-        mems._showScaleTime = (timings ?? Timings.Default).ShowScale;
+        mems._showScaleTime = (timings ?? Timings.Current).ShowScale;
         if (ClipChoiceSet.TryLoad(AssetPaths.Combine(AnimatorConfigPath), go.Engine.Log, out var set) && set is not null)
             mems.Use(set);
         button.OnClick.AddListener(mems.Reset);

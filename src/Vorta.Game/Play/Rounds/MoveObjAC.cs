@@ -73,6 +73,11 @@ public sealed class MoveObjAC : Behaviour
     /// <summary>The flight, for a caller that runs it as its own routine and may wait for it.</summary>
     public IEnumerator PlayAnimationCo()
     {
+        if (Motion.Reduced)
+        {
+            yield return FadeInAtEnd();
+            yield break;
+        }
         var t = _properties.time;
         var flight = new List<Tween>();
         SoundConfig.PlayImportantEffect(_properties.sfx);
@@ -94,6 +99,24 @@ public sealed class MoveObjAC : Behaviour
         yield return new WaitForSeconds(t / 2);
         // routines resume before the frame's tweens step, so the last step is taken here: the copy has arrived
         foreach (var tween in flight) tween.Complete();
+        if (_destroyAfterAimationFinish) Engine.Destroy(GameObject);
+        _finishCallback?.Invoke();
+    }
+
+    /// <summary>Reduced motion: no flight; the copy fades in where the flight would have ended.</summary>
+    private IEnumerator FadeInAtEnd()
+    {
+        var fade = new List<Tween>();
+        SoundConfig.PlayImportantEffect(_properties.sfx);
+        if (_clonedObjectRT is { } copy)
+        {
+            copy.GameObject.SetActive(true);
+            copy.Position = _endPosition;
+            (copy.GameObject.GetComponent<CanvasGroup>() ?? copy.GameObject.AddComponent<CanvasGroup>()).Alpha = 0f;
+            AnimatorCopy.Fade(copy, 1f, Motion.FadeSeconds, fade);
+        }
+        yield return new WaitForSeconds(Motion.FadeSeconds);
+        foreach (var tween in fade) tween.Complete();
         if (_destroyAfterAimationFinish) Engine.Destroy(GameObject);
         _finishCallback?.Invoke();
     }

@@ -22,7 +22,8 @@ public sealed partial class RoundTextVC
     /// <summary>
     /// Builds a text view at the top of parent: the white rounded plate with the text, the marker for the timer, the
     /// hidden frame for a small picture (a stand-in picture with its round zoom control) and the hidden full-screen
-    /// picture. Questions use large text; explanations, which run longer, a little smaller.
+    /// picture. Questions use large text; explanations, which run longer, a little smaller; the player's text size
+    /// raises the largest size (<see cref="ReadingTextScale"/>).
     /// </summary>
     public static RoundTextVC CreateTemplate(GameObject parent, float minFontSize = 44, float maxFontSize = 64, string name = "RoundText", float? height = null)
     {
@@ -73,7 +74,7 @@ public sealed partial class RoundTextVC
         label.RectTransform.Stretch(left: 48, right: 48, top: 56, bottom: 44);
         label.AutoSize = true;
         label.MinFontSize = minFontSize;
-        label.MaxFontSize = maxFontSize;
+        label.MaxFontSize = ReadingTextScale.Scaled(maxFontSize);
         label.LineSpacing = 1.05f;
         label.Bold = true;
 

@@ -123,10 +123,17 @@ public sealed partial class RoundTextVC : Behaviour
             : new Vector2(length, length * textureHeight / textureWidth);
     }
 
-    /// <summary>The text pops up from nothing.</summary>
+    /// <summary>The text pops up from nothing; with reduced motion it fades in.</summary>
     public IEnumerator ShowUpTextAnimation()
     {
         SoundConfig.PlayImportantEffect(_showQuestionSfx);
+        if (Motion.Reduced)
+        {
+            Label.Alpha = 0f;
+            Label.TweenAlpha(1f, Motion.FadeSeconds);
+            yield return new WaitForSeconds(Motion.FadeSeconds);
+            yield break;
+        }
         var rt = Label.RectTransform;
         rt.LocalScale = Vector2.Zero;
         rt.TweenScale(Vector2.One, _showQuestionDuration).SetEase(Ease.OutBack);

@@ -21,6 +21,7 @@ public partial class GameController : Behaviour
     private Action<Progress>? _continueBtnTapped;
     private Action? _setupFinishCallback;
     private Action? _answerForQuestionControllerSetupFinishCallback;
+    private bool _relaxed;
 
     public AnswerForQuestionController? AnswerForQuestionController
     {
@@ -32,6 +33,9 @@ public partial class GameController : Behaviour
     public QuestionData NextQuestionData => _totalQuestionDatas[_nextQuestionViewIndex];
 
     public int TotalQuestionsCount => _totalQuestionsCount;
+
+    /// <summary>The round is played without a timer (the player's relaxed play, taken when the round starts).</summary>
+    public bool Relaxed => _relaxed;
 
     public void Setup(GameConfigData gameConfigData, IEnumerable<QuestionData> questionDatas, Action? setupFinishCallback,
         Action? answerForQuestionControllerSetupFinishCallback, Action<Progress>? answerGivenCallback,
@@ -46,6 +50,7 @@ public partial class GameController : Behaviour
         _nextQuestionViewIndex = 0;
         _totalQuestionsCount = _totalQuestionDatas.Count;
         _progress = new Progress();
+        _relaxed = SettingsManager.Instance?.RelaxedPlay ?? false;
         Engine.Log.Info($"_nextQuestionViewIndex {_nextQuestionViewIndex}");
         Engine.Log.Info($"_totalQuestionsCount {_totalQuestionsCount}");
         _setupFinishCallback?.Invoke();
@@ -61,7 +66,7 @@ public partial class GameController : Behaviour
         var parameters = new AnswerForQuestionController.Parameters
         {
             shuffleAnswers = true,
-            timerIsEnabled = _gameConfigData.TimerIsEnabled,
+            timerIsEnabled = _gameConfigData.TimerIsEnabled && !_relaxed,
         };
         _answerForQuestionController.Setup(NextQuestionData, parameters, _answerForQuestionControllerSetupFinishCallback,
             OnAnswerGiven, OnContinueBtnTapped);

@@ -98,7 +98,8 @@ public sealed class TimerVC : Behaviour
         KillAnimations();
         if (_circleImg is null || _time == 0) return;
         var fill = 1f - (float)(_time - remaining) / _time;
-        _circleImg.TweenFillAmount(Mathf.Clamp01(fill), 1f).SetEase(Ease.Linear);
+        // with reduced motion the circle steps down each second instead of gliding
+        _circleImg.TweenFillAmount(Mathf.Clamp01(fill), Motion.Seconds(1f)).SetEase(Ease.Linear);
     }
 
     private void SetLabel(int seconds)
@@ -114,6 +115,12 @@ public sealed class TimerVC : Behaviour
 
     private IEnumerator SlideIn(Action? finished)
     {
+        if (Motion.Reduced)
+        {
+            // no slide: the timer is simply there
+            finished?.Invoke();
+            yield break;
+        }
         var rect = RectTransform;
         var restPosition = rect.AnchoredPosition;
         rect.AnchoredPosition = restPosition + new Vector2(rect.Width, 0);

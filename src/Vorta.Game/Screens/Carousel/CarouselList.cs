@@ -58,8 +58,8 @@ public sealed class CarouselList : Behaviour, IBeginDragHandler, IDragHandler, I
     private bool _dragging;
     private float _wheelTurn;
 
-    /// <summary>Seconds a card takes to reach its rest position after a release or a move by code.</summary>
-    public float EndDragMoveTime => _endDragMoveTime;
+    /// <summary>Seconds a card takes to reach its rest position after a release or a move by code (cut to a short fade with reduced motion).</summary>
+    public float EndDragMoveTime => Motion.Seconds(_endDragMoveTime);
 
     /// <summary>Share of the middle-to-side distance a drag must pass to change the selection.</summary>
     public float PercentsOfDistanceBetweenMidAndSideItems => _percentsOfDistanceBetweenMidAndSideItems;
@@ -242,14 +242,16 @@ public sealed class CarouselList : Behaviour, IBeginDragHandler, IDragHandler, I
         foreach (var item in _items) Engine.Tweens.KillAll(item.GetRt());
         Arrange(worldPositionStays: true);
         MeasureRestPositions();
+        // with reduced motion the cards jump to their places and only their brightness changes, in a short fade
+        var glide = Motion.Reduced ? 0f : _endDragMoveTime;
         for (var i = 0; i < _items.Count; i++)
         {
             var card = _items[i].GetRt();
             var middle = i == _selectedItemIndex;
             var x = middle ? _midPosX : i < _selectedItemIndex ? _leftPosX : _rightPosX;
-            card.TweenPosition(new Vector2(x, _commonYPos), _endDragMoveTime).SetEase(_endDragMoveEaseType);
-            card.TweenScale(middle ? _scaleMidItem : _scaleNotMidItem, _endDragMoveTime).SetEase(_endDragMoveEaseType);
-            _items[i].SetAlpha(middle ? _alphaMidItem : _alphaNotMidItem, _endDragMoveTime);
+            card.TweenPosition(new Vector2(x, _commonYPos), glide).SetEase(_endDragMoveEaseType);
+            card.TweenScale(middle ? _scaleMidItem : _scaleNotMidItem, glide).SetEase(_endDragMoveEaseType);
+            _items[i].SetAlpha(middle ? _alphaMidItem : _alphaNotMidItem, EndDragMoveTime);
         }
         _direction = Direction.None;
         _itemSelectionChangedCallback?.Invoke(_selectedItemIndex);

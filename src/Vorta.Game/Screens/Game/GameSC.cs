@@ -61,7 +61,8 @@ public sealed partial class GameSC : Behaviour
 
     public GameController Session => _gameController;
     public SceneParameters Parameters => _sceneParameters;
-    public int ShowMemProbabilityPercent { get => _showMemProbabilityPercent; set => _showMemProbabilityPercent = Math.Clamp(value, 0, 100); }
+    /// <summary>The reaction chance; none while the player asks for reduced motion.</summary>
+    public int ShowMemProbabilityPercent { get => Motion.Reduced ? 0 : _showMemProbabilityPercent; set => _showMemProbabilityPercent = Math.Clamp(value, 0, 100); }
     public int NeededLoadImgStepsPassCount => _neededLoadImgStepsPassCount;
     public int LoadImgStepsPassCount => _loadImgStepsPassCount;
     public bool TouchesBlocked => _blockTouches.ActiveSelf;
@@ -187,7 +188,7 @@ public sealed partial class GameSC : Behaviour
         var typed = _runner.QuestionRoundVC?.GetComponent<TypedRoundVC>()?.Verdict;
         var seconds = Math.Max(0, Engine.Time.UnscaledTimeSinceStart - _questionOpenedAt);
         _stats?.RecordAnswer(new AnswerFacts(_gameData.Number, question.QuestionType, answer.isTrue, answer.timerTimeOut, seconds,
-            typed is { IsTrue: true, WithTypos: true }, Relaxed: false));
+            typed is { IsTrue: true, WithTypos: true }, Relaxed: _gameController.Relaxed));
     }
 
     private void RunCoinAnimation(AnswerForQuestionController.ParametersOfAnswerGiven answer)
@@ -226,7 +227,7 @@ public sealed partial class GameSC : Behaviour
     private void TryShowMem(AnswerForQuestionController.ParametersOfAnswerGiven answer)
     {
         var r = Engine.Random.Next(100);
-        if (r >= _showMemProbabilityPercent || answer.timerTimeOut) return;
+        if (r >= ShowMemProbabilityPercent || answer.timerTimeOut) return;
         var cell = answer.answerCellParameters;
         _feedback.PlayMem(answer.isTrue, new Vector2(cell.Position.X, cell.Position.Y + cell.Size.Y / 2));
     }

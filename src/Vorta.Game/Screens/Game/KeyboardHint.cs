@@ -30,7 +30,7 @@ public sealed class KeyboardHint
         _label.Text = LocalizedText.T(view.KeyboardHintKey);
         _label.GameObject.SetActive(true);
         _label.Alpha = 0;
-        _label.TweenAlpha(1, 0.4f);
+        _label.TweenAlpha(1, Motion.Seconds(0.4f));
         PrefsHelper.SetBool(key, true);
         PlayerPrefs.Save();
     }

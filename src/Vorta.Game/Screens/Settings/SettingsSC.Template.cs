@@ -40,7 +40,7 @@ public sealed partial class SettingsSC
     public IReadOnlyDictionary<string, SettingsCellVC> Cells => _cells;
 
     /// <summary>
-    /// Builds the screen, bottom to top: background, the scrolling list of rows (sound, language, links, documents,
+    /// Builds the screen, bottom to top: background, the scrolling list of rows (sound, comfort, language, links, documents,
     /// about), the header with back, the licences page's layer, the popups and the fader's cover, which stays opaque
     /// until the managers are up.
     /// </summary>
@@ -81,6 +81,8 @@ public sealed partial class SettingsSC
         _soundsCell = AddSwitch(content, "Sounds", "icon_sound_on_badge", "kSounds", SoundSwitchTapped, out _soundsSwitch);
         _musicCell = AddSwitch(content, "Music", "icon_music_on_badge", "kMusic", MusicSwitchTapped, out _musicSwitch);
         AddSwitch(content, "Vibration", "icon_vibration_badge", "kVibration", VibrationSwitchTapped, out _vibrationSwitch);
+
+        BuildComfortRows(content);
 
         ScrollingColumn.SectionTitle(content, "kLanguage");
         _languageCell = Add("Language", SettingsCellVC.CreateAction(content, "Language", "lang_ru", "kLanguage", LanguageBtnTapped, withValue: true));

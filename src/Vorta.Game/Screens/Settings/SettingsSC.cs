@@ -5,8 +5,9 @@ using Vorta.Engine;
 namespace Vorta.Game;
 
 /// <summary>
-/// The settings screen: the sound, music and vibration switches, the language (a popup of the offered languages;
-/// a choice reloads the strings and the catalogue and opens the screen again in the new language), the outside
+/// The settings screen: the sound, music and vibration switches, the comfort settings (SettingsSC.Comfort.cs), the
+/// language (a popup of the offered languages; a choice reloads the strings and the catalogue and opens the screen
+/// again in the new language), the outside
 /// pages (site, social pages, mail to support, the store's review, privacy policy, terms), the in-game licences
 /// page, and the rights notice with the version. The back key closes a popup first, then the licences page, then
 /// goes back to the main menu. The layout is built in SettingsSC.Template.cs.
@@ -36,6 +37,7 @@ public sealed partial class SettingsSC : Behaviour
     private void UpdateView()
     {
         UpdateSwitches();
+        UpdateComfortRows();
         var language = LocalizationManager.Instance?.CurrentLanguage ?? LocalizationManager.c_defaultLanguage;
         _languageCell.ValueLabel!.Text = LanguagesConfig.Default.GetLanguageLabel(language) ?? language.ToString();
         _languageCell.Icon.Show(LanguagesConfig.Default.GetLanguageImage(language) ?? "");

@@ -89,11 +89,11 @@ public sealed class CoinCounter
         return new CoinCounter(coin.GameObject, value);
     }
 
-    /// <summary>Shows the score; with <paramref name="punch"/> the coin jumps, as when a coin has landed.</summary>
+    /// <summary>Shows the score; with <paramref name="punch"/> the coin jumps, as when a coin has landed (not with reduced motion).</summary>
     public void SetValue(int score, bool punch = false)
     {
         Value.Text = score.ToString(CultureInfo.InvariantCulture);
-        if (!punch) return;
+        if (!punch || Motion.Reduced) return;
         Coin.Engine.Tweens.KillAll(Coin);
         Coin.RectTransform.LocalScale = Vector2.One;
         Coin.RectTransform.TweenPunchScale(new Vector2(0.35f), 0.45f);

@@ -9,7 +9,7 @@ namespace Vorta.Game;
 /// support links, and the current colour theme. Every persisting setter writes and flushes at once, and only when
 /// the value changes. Dates are held as text in the current culture's forms, as the stored keys expect.
 /// </summary>
-public sealed class SettingsManager : Singleton<SettingsManager>, IUIThemeManager
+public sealed partial class SettingsManager : Singleton<SettingsManager>, IUIThemeManager
 {
     public enum Theme
     {
@@ -165,6 +165,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>, IUIThemeManage
         NumberOfStarts = PlayerPrefs.GetInt(k_numberOfStarts) + 1;
         UpdateLastPlayedDay();
         UpdatePlayedDaysInARowCount();
+        ReadComfortSettings();
         // every run starts in the default theme; code-built views take its palette from here on
         Themes.SwitchTheme(ThemeName(_uiTheme));
         _isReady = true;
