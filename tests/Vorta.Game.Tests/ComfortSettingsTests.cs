@@ -162,6 +162,9 @@ public sealed class ComfortSettingsTests : IDisposable
             engine.StepSeconds(0.3f);
         }
 
+        Assert.True(screen.Cells["ColourBlindMarks"].SwitchControl!.IsOn); // the verdict marks are on by default
+        TapRow("ColourBlindMarks");
+        Assert.False(settings.ColourBlindMarks);
         TapRow("RelaxedPlay");
         TapRow("ReducedMotion");
         Assert.True(screen.Cells["RelaxedPlay"].SwitchControl!.IsOn);

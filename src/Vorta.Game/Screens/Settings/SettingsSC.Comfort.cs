@@ -4,11 +4,12 @@ using Vorta.Engine;
 
 namespace Vorta.Game;
 
-/// <summary>The comfort section: relaxed play, reduced motion and the reading text's size (a tap steps 100 → 115 → 130 %).</summary>
+/// <summary>The comfort section: relaxed play, reduced motion, the verdict marks and the reading text's size (a tap steps 100 → 115 → 130 %).</summary>
 public sealed partial class SettingsSC
 {
     private SwitchControl _relaxedPlaySwitch = null!;
     private SwitchControl _reducedMotionSwitch = null!;
+    private SwitchControl _colourBlindMarksSwitch = null!;
     private SettingsCellVC _textSizeCell = null!;
 
     private void BuildComfortRows(GameObject content)
@@ -16,6 +17,7 @@ public sealed partial class SettingsSC
         ScrollingColumn.SectionTitle(content, "kSettingsSectionComfort");
         AddSwitch(content, "RelaxedPlay", "icon_timer_badge", "kRelaxedPlay", RelaxedPlaySwitchTapped, out _relaxedPlaySwitch);
         AddSwitch(content, "ReducedMotion", "icon_video_badge", "kReducedMotion", ReducedMotionSwitchTapped, out _reducedMotionSwitch);
+        AddSwitch(content, "ColourBlindMarks", "icon_check_badge", "kColourBlindMarks", ColourBlindMarksSwitchTapped, out _colourBlindMarksSwitch);
         _textSizeCell = Add("TextSize", SettingsCellVC.CreateAction(content, "TextSize", "icon_zoom_in_badge", "kTextSize", TextSizeBtnTapped, withValue: true));
     }
 
@@ -24,6 +26,7 @@ public sealed partial class SettingsSC
         var settings = SettingsManager.Instance;
         _relaxedPlaySwitch.SetOn(settings?.RelaxedPlay ?? false, animate: false);
         _reducedMotionSwitch.SetOn(settings?.ReducedMotion ?? false, animate: false);
+        _colourBlindMarksSwitch.SetOn(settings?.ColourBlindMarks ?? true, animate: false);
         ShowTextSize();
     }
 
@@ -43,6 +46,12 @@ public sealed partial class SettingsSC
     {
         Engine.Log.Info($"SettingsSC: ReducedMotionSwitchTapped {isOn}");
         if (SettingsManager.Instance is { } settings) settings.ReducedMotion = isOn;
+    }
+
+    public void ColourBlindMarksSwitchTapped(bool isOn, SwitchControl sender)
+    {
+        Engine.Log.Info($"SettingsSC: ColourBlindMarksSwitchTapped {isOn}");
+        if (SettingsManager.Instance is { } settings) settings.ColourBlindMarks = isOn;
     }
 
     public void TextSizeBtnTapped()
