@@ -81,6 +81,36 @@ public sealed class GameScreenTests
         Assert.Equal("1", sc.Scores.Value.Text);
     }
 
+    [Theory]
+    [InlineData(2)] // pictures: the right picture by its key
+    [InlineData(3)] // typed answer: typed on the computer's keyboard, Enter
+    [InlineData(4)] // order: submitted as shown, by Enter
+    [InlineData(6)] // bet: typed, Enter
+    public void A_restart_in_the_middle_of_a_round_of_every_kind_resumes_at_the_next_question(int round)
+    {
+        using var quiz = new QuizScreenDriver();
+        quiz.Open(1, round);
+        var view = quiz.Screen.CurrentRoundView!;
+        if (view.GetComponent<PickOneRoundVC>() is not null) quiz.Press(s_digits[IndexOf(quiz, quiz.RightCell)]);
+        else
+        {
+            if (view.GetComponent<TypedRoundVC>() is not null)
+            {
+                foreach (var c in TypedAnswers.DisplayForm(quiz.Question.Answer1)) quiz.Engine.Input.QueueText(c);
+                quiz.Engine.Step();
+            }
+            quiz.Press(Key.Enter);
+        }
+        quiz.WaitForAnswerView();
+        var score = QuizScreenDriver.Saved("visibleInGameScore");
+        Assert.Equal(1, QuizScreenDriver.Saved("completedQuestionsCount"));
+
+        quiz.Restart();
+        var sc = quiz.Open(1, round);
+        Assert.Equal(2, quiz.Question.Number);
+        Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), sc.Scores.Value.Text);
+    }
+
     [Fact]
     public void A_round_whose_stored_count_covers_it_is_played_again_from_its_first_question()
     {
