@@ -4,6 +4,7 @@ using Vorta.Engine;
 using static Vorta.Game.Tests.PlayerTourDriver;
 using ButtonState = Vorta.Game.GameBtnVC.ButtonState;
 using CupType = Vorta.Game.GameConfigData.CupType;
+using Kind = Vorta.Game.GameData.RoundData.QuestionData.Type;
 using TimerState = Vorta.Game.GameDataManager.NextGameTimerState;
 
 namespace Vorta.Game.Tests;
@@ -42,8 +43,8 @@ public sealed class PlayerTourTests
     ];
 
     [Theory]
-    [InlineData(Ending.RewardedAd, false, CupType.Silver)]
-    [InlineData(Ending.TimeAway, true, CupType.Gold)]
+    [InlineData(Ending.RewardedAd, false, CupType.Silver)] // 46 of 63
+    [InlineData(Ending.TimeAway, true, CupType.Gold)]      // 63, the top of the gold band
     public void A_new_player_goes_from_the_first_start_to_a_cup_and_the_next_game_and_a_restart_resumes_there(
         Ending ending, bool flawless, CupType expectedCup)
     {
@@ -74,25 +75,30 @@ public sealed class PlayerTourTests
         tour.Tap("PlayBtn", first.GameObject);
         var expected = 0;
         var moves = flawless ? s_flawless : s_slips;
+        var kinds = new List<Kind>();
         for (var round = 1; round <= 6; round++)
         {
             var plan = WaitForPlan(tour);
             Assert.Equal((1, round), (plan.Parameters!.gameNumber, plan.CurrentRoundNumber));
+            Assert.Equal(round == 1 ? ScenesHelper.SceneType.AllGamesScene : ScenesHelper.SceneType.GameScene, plan.Parameters.openedFromSceneType);
             Assert.Equal(round - 1, plan.Cells.Count(c => c.Type == GamePlanCellVC.CellType.Complete));
             tour.Tap("PlayBtn", tour.Named("Round" + round));
-            foreach (var move in moves[round - 1])
+            for (var question = 0; question < moves[round - 1].Length; question++)
             {
                 tour.WaitForQuestion();
-                Assert.Equal(round, tour.Quiz.Parameters.roundNumber);
-                expected = Math.Max(0, expected + tour.Answer(move));
+                Assert.Equal((round, question + 1), (tour.Quiz.Parameters.roundNumber, tour.Question.Number));
+                if (question == 0) kinds.Add(tour.Question.QuestionType);
+                expected = Math.Max(0, expected + tour.Answer(moves[round - 1][question]));
                 tour.Continue();
             }
         }
 
         // the result: the score counted up and the cup of its band, then the countdown to game 2
         tour.StepUntil(() => tour.Engine.Hierarchy.FindFirst<ResultOfGameSC>() is { AnimationEnded: true }, seconds: 30, what: "the result");
+        Assert.Equal([Kind.Answers4, Kind.Pictures, Kind.ManualEntry, Kind.Sequence, Kind.Answers4, Kind.Casino], kinds);
         var result = tour.Screen<ResultOfGameSC>();
         Assert.Equal(expected, result.CurrentGameScores);
+        Assert.Contains(expected.ToString(CultureInfo.InvariantCulture), Plain(result.CurrentGameScoresLabel.Text));
         Assert.Equal(expected, QuizScreenDriver.Saved("visibleInGameScore"));
         var bands = AppConfigLoader.Load().AppConfigData.GameConfig.CupTypesProperties;
         var band = bands.Single(b => b.MinScoresToGet <= expected && expected <= b.MaxScoresToGet);
@@ -120,8 +126,9 @@ public sealed class PlayerTourTests
         Assert.InRange(catalogue.NextGameOpeningRemainingTime.TotalMinutes, 55, 60);
         Assert.Equal(ending == Ending.RewardedAd, card.Btn.Interactable);
         var before = catalogue.NextGameOpeningRemainingTime;
-        tour.Engine.StepSeconds(1.1f);
+        tour.StepUntil(() => catalogue.NextGameOpeningRemainingTime != before, seconds: 1.1f, what: "the next second of the countdown");
         Assert.Equal(before - TimeSpan.FromSeconds(1), catalogue.NextGameOpeningRemainingTime);
+        tour.Engine.Step(); // the card reads the time left every frame
         Assert.Equal(catalogue.NextGameOpeningRemainingTimeString, Plain(card.MiniTextLabel.Text).Split('\n')[1]);
         Assert.False(catalogue.GameIsOpened(2));
 
