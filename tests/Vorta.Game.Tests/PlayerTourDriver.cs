@@ -179,7 +179,8 @@ internal sealed class PlayerTourDriver : IDisposable
     public sealed record Move(bool Right = true, int Bet = 0, int[]? Order = null, bool ByDrag = false, string Wrong = "")
     {
         public static Move Of(bool right) => new(right);
-        public static Move Betting(int bet, bool right = true) => new(right, bet);
+        public static Move Betting(int bet) => new(true, bet);
+        public static Move LostBet(int bet, string wrong) => new(false, bet, Wrong: wrong);
         public static Move InOrder(params int[] order) => new(Order: order);
         public static Move DraggedInOrder(params int[] order) => new(Order: order, ByDrag: true);
         public static Move Typed(string wrong) => new(false, Wrong: wrong);

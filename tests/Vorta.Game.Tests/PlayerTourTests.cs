@@ -28,7 +28,7 @@ public sealed class PlayerTourTests
         [Move.Of(true), Move.Of(true), Move.Of(true), Move.Typed("пиноккио"), Move.Of(true), Move.Of(true)],
         [Move.DraggedInOrder(0, 1, 2, 3), Move.InOrder(0, 1, 2, 3), Move.InOrder(1, 0, 2, 3), Move.InOrder(0, 1, 2, 3), Move.InOrder(3, 2, 1, 0)],
         [Move.Of(true), Move.Of(true), Move.Of(false), Move.Of(true), Move.Of(true), Move.Of(false), Move.Of(true), Move.Of(true)],
-        [Move.Betting(2), Move.Betting(1, right: false) with { Wrong = "ворона" }, Move.Betting(0), Move.Betting(2), Move.Betting(2)],
+        [Move.Betting(2), Move.LostBet(1, "ворона"), Move.Betting(0), Move.Betting(2), Move.Betting(2)],
     ];
 
     /// <summary>A player who gets everything right and always bets the most.</summary>
