@@ -299,6 +299,7 @@ internal sealed class PlayerTourDriver : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        Ads.RewardedReady = false; // the ads front end outlives the test: no ad stays ready for the next one
         QuizAutoPlay.Reset();
         ScreenSleep.Control = new NoScreenSleepControl();
         GameDataManager.ResetSharedState();
