@@ -123,6 +123,7 @@ internal sealed partial class MenuScreensDriver : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        Ads.RewardedReady = false; // the ads front end outlives the test: no ad stays ready for the next one
         QuizAutoPlay.Reset();
         GameDataManager.ResetSharedState();
         TimeManager.ResetSharedState();

@@ -118,6 +118,7 @@ internal sealed class ResultScreenDriver : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        Ads.RewardedReady = false; // the ads front end outlives the test: no ad stays ready for the next one
         StartupManager.FastStart = false;
         TimeManager.ResetSharedState();
         GameDataManager.ResetSharedState();
