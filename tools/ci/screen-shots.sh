@@ -55,6 +55,8 @@ take_shot() { # name lang profile frames display options...; then checks the sho
 }
 
 started=$(date +%s)
+# Mesa's software renderer starts a thread per core in each game; with many games at once two each go faster
+export LP_NUM_THREADS="${LP_NUM_THREADS:-2}"
 parallel=$(( $(nproc) < 16 ? $(nproc) : 16 ))
 i=0
 for lang in "${languages[@]}"; do
