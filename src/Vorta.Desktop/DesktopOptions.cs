@@ -1,3 +1,5 @@
+using Vorta.Game;
+
 namespace Vorta.Desktop;
 
 /// <summary>How the desktop game was started; the game reads what it needs from here.</summary>
@@ -24,6 +26,9 @@ public sealed record DesktopOptions
 
     /// <summary>Tab of the developer screen to open on, counted from 1, or null for the first.</summary>
     public int? CheatTab { get; init; }
+
+    /// <summary>A popup its screen opens by itself once it is set up (screenshots of the popups).</summary>
+    public DeveloperShortcuts.Popup ShowPopup { get; init; }
 
     /// <summary>Answer the quiz screen picks by itself in every question, or null.</summary>
     public int? AutoAnswer { get; init; }

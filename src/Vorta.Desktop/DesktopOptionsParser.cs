@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Vorta.Engine;
+using Vorta.Game;
 
 namespace Vorta.Desktop;
 
@@ -33,6 +34,8 @@ public static class DesktopOptionsParser
         new("--play-round", "GAME:ROUND", "open the quiz screen on a round of a game at once, e.g. 1:1",
             (o, v) => o with { PlayRound = GameAndRound(v) }),
         new("--cheat-tab", "N", "open the developer screen on tab N (1 texts ... 6 keyboard, 7 feedback, 8 review, 9 carousel)", (o, v) => o with { CheatTab = Int(v, 1, 99) }),
+        new("--show-popup", "language|pause", "open a popup by itself: the languages on the settings screen, the pause on the quiz screen",
+            (o, v) => o with { ShowPopup = PopupByName(v) }),
         new("--auto-answer", "INDEX", "on the quiz screen, answer by itself in every question: pick answer INDEX (0..3, top to bottom; a sequence is submitted as shown), or type 0 the right answer, 1 it with a typo, 2 a wrong one, 3 nothing",
             (o, v) => o with { AutoAnswer = Int(v, 0, 3) }),
         new("--auto-play", null, "the quiz plays itself (seeded mix of right, wrong and timed-out answers), round after round, game after game",
@@ -110,6 +113,13 @@ public static class DesktopOptionsParser
             throw new FormatException($"'{v}' is not a whole number from {min} to {max}.");
         return n;
     }
+
+    private static DeveloperShortcuts.Popup PopupByName(string v) => v switch
+    {
+        "language" => DeveloperShortcuts.Popup.Language,
+        "pause" => DeveloperShortcuts.Popup.Pause,
+        _ => throw new FormatException($"'{v}' is not language or pause"),
+    };
 
     private static (int Game, int Round) GameAndRound(string v)
     {

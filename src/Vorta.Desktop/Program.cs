@@ -53,6 +53,7 @@ else if (options.AutoPlay && options.Scene is null)
 {
     firstScene = nameof(ScenesHelper.SceneType.MainMenuScene); // the last played game, then on by itself
 }
+DeveloperShortcuts.PopupToShow = options.ShowPopup;
 QuizAutoPlay.FixedAnswerIndex = options.AutoAnswer;
 QuizAutoPlay.PlaysOn = options.AutoPlay;
 QuizAutoPlay.QuitAfterAnswers = options.ExitAfterAnswers;

@@ -99,6 +99,7 @@ public sealed partial class GameSC : Behaviour
         _stats = new StatsRecorder();
         _gameController.Setup(SettingsManager.CurrentConfig.GameConfig, _questionDatas, ShowNextQuestion,
             QuestionReady, ActionsAfterAnswerGiven, ContinueBtnTapped);
+        if (DeveloperShortcuts.TakePopup(DeveloperShortcuts.Popup.Pause)) PauseBtnTapped();
     }
 
     /// <summary>Takes the round, its record and the questions left; false when this screen plays nothing.</summary>

@@ -32,6 +32,7 @@ public sealed partial class SettingsSC : Behaviour
         yield return StartupManager.WaitForInstanceCreatedAndInitialized();
         UpdateView();
         _sceneFader.FadeCo(SceneFader.FadeDirection.In, null);
+        if (DeveloperShortcuts.TakePopup(DeveloperShortcuts.Popup.Language)) ShowSwitchLanguagePopup();
     }
 
     private void UpdateView()
