@@ -25,6 +25,7 @@ internal sealed class DesktopHost
 
     private readonly DesktopOptions _options;
     private GameEngine _engine = null!;
+    private DesktopWindow _window = null!;
 
     /// <summary>Raised once, after the first frame has been presented.</summary>
     public event Action? FirstFrameShown;
@@ -58,13 +59,16 @@ internal sealed class DesktopHost
         var preparing = Task.Run(() => Prepare(createEngine, firstScene));
         var opened = OpenWindow();
         StartupStages.Mark("window open");
-        (_engine, var renderer) = preparing.GetAwaiter().GetResult();
+        (_engine, var renderer, var remembered) = preparing.GetAwaiter().GetResult();
         if (!opened) return ExitNoWindow;
         if (!KnowsScene(firstScene))
         {
             Raylib.CloseWindow();
             return ExitUsage;
         }
+        _window = new DesktopWindow(_options.RemembersWindow, remembered);
+        _window.Open(WindowPlacement.Choose(remembered, _options.SizeGiven ? (_options.Width, _options.Height) : null,
+            (_options.Width, _options.Height), DesktopWindow.Monitors(), Raylib.GetCurrentMonitor()));
 
         var audio = RaylibAudioBackend.CreateOrSilent(_engine);
         _engine.Audio.Backend = audio;
@@ -74,6 +78,7 @@ internal sealed class DesktopHost
         }
         finally
         {
+            _window.RememberAtExit();
             renderer.Dispose();
             _engine.Audio.Backend = new SilentAudioBackend(_engine);
             audio.Dispose();
@@ -82,24 +87,28 @@ internal sealed class DesktopHost
     }
 
     /// <summary>
-    /// The worker's part: the game set up and, when the screen exists, its views built and their glyphs and shapes
-    /// made ready for the renderer (whose GL resources come only with the first frame).
+    /// The worker's part: the game set up with its stored preferences (and in them the remembered window) and, when
+    /// the screen exists, its views built and their glyphs and shapes made ready for the renderer (whose GL
+    /// resources come only with the first frame).
     /// </summary>
-    private (GameEngine, RaylibRenderer) Prepare(Func<GameEngine> createEngine, string firstScene)
+    private (GameEngine, RaylibRenderer, RememberedWindow?) Prepare(Func<GameEngine> createEngine, string firstScene)
     {
         var engine = createEngine();
+        var remembered = _options.RemembersWindow ? RememberedWindow.Read(PlayerPrefs.Store) : null;
         var renderer = new RaylibRenderer(engine);
-        if (!engine.Scenes.Has(firstScene)) return (engine, renderer);
-        engine.Canvas.SetScreenSize(_options.Width, _options.Height); // the window's own size comes with the first frame
+        if (!engine.Scenes.Has(firstScene)) return (engine, renderer, remembered);
+        // the window's own size comes with the first frame; the remembered one is the likely one
+        var (width, height) = remembered is { Place: var p } ? (p.Width, p.Height) : (_options.Width, _options.Height);
+        engine.Canvas.SetScreenSize(width, height);
         _ = engine.Fonts.Default;
         StartupStages.Mark("font loaded");
         engine.Scenes.LoadImmediate(firstScene);
         StartupStages.Mark("first screen built");
         var list = new DrawList();
         new SceneRenderer(engine).Build(list);
-        renderer.Prepare(list, _options.Height);
+        renderer.Prepare(list, height);
         StartupStages.Mark("first picture prepared");
-        return (engine, renderer);
+        return (engine, renderer, remembered);
     }
 
     private bool KnowsScene(string firstScene)
@@ -116,7 +125,8 @@ internal sealed class DesktopHost
         // antialiased from the atlas, while 4x MSAA costs about half of a moving frame where GL runs on the
         // processor. VORTA_MSAA=4 turns it on, to compare.
         var msaa = Environment.GetEnvironmentVariable("VORTA_MSAA") == "4" ? ConfigFlags.Msaa4xHint : 0;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | msaa);
+        // hidden until it is sized and placed as remembered, which the stored preferences being read meanwhile tell
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | msaa);
         Raylib.InitWindow(_options.Width, _options.Height, "Ворта");
         if (!Raylib.IsWindowReady())
         {
@@ -124,7 +134,7 @@ internal sealed class DesktopHost
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game: it is the back key
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         return true;
     }
 
@@ -172,6 +182,12 @@ internal sealed class DesktopHost
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             _engine.Canvas.SetScreenSize(width, height);
             input.Poll(_engine.Input, height);
+            if (input.FullScreen.TakeRequest())
+            {
+                _window.ToggleFullScreen();
+                drawn.Invalidate(); // the window system may have dropped the picture; the new size follows in a later frame
+            }
+            _window.Track(_engine.Time.RealtimeSinceStartup);
             focus.Update(_engine);
 
             _engine.RunFrame();

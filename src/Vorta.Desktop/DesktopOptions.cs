@@ -67,6 +67,15 @@ public sealed record DesktopOptions
 
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The command line gave the window's size (which then wins over the remembered window).</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>
+    /// The window opens where it was left and remembers where it is taken: not when the command line sizes it, nor in
+    /// a run that counts its frames, whose pictures must not depend on where a player last left the window.
+    /// </summary>
+    public bool RemembersWindow => !SizeGiven && ExitAfterFrames is null;
 }
 
 public enum TimeSourceChoice { System, Internet }

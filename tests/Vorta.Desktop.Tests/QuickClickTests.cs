@@ -25,7 +25,7 @@ public sealed unsafe class QuickClickTests
         var window = new Vector2(270, 480); // the window's centre, y down
         caught.AddButton(true, window);
         caught.AddButton(false, window);
-        RaylibInput.Forward(caught.Drain(), engine.Input, 960);
+        RaylibInput.Forward(caught.Drain(), engine.Input, 960, new FullScreenShortcut());
         engine.Step();
 
         Assert.Equal(1, clicks);
@@ -41,7 +41,7 @@ public sealed unsafe class QuickClickTests
         caught.AddKey(KeyboardKey.Escape, KeyAction.Up);
         caught.AddKey(KeyboardKey.Kp3, KeyAction.Down);
         caught.AddKey(KeyboardKey.Escape, KeyAction.Repeat); // Escape does not repeat
-        RaylibInput.Forward(caught.Drain(), engine.Input, 960);
+        RaylibInput.Forward(caught.Drain(), engine.Input, 960, new FullScreenShortcut());
         engine.Step();
 
         Assert.True(engine.Input.GetKeyDown(Key.Escape));

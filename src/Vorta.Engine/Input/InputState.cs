@@ -9,8 +9,8 @@ public enum Key
     Up, Down, PageUp, PageDown,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9, // the top row and the keypad
     A, C, V, X, // with Control: select all, copy, paste, cut
-    LeftControl, RightControl, LeftShift, RightShift,
-    F1, F2, F3, F12,
+    LeftControl, RightControl, LeftShift, RightShift, LeftAlt, RightAlt,
+    F1, F2, F3, F11, F12,
     Minus, Equal, KpAdd, KpSubtract, // − and + on the top row (Equal is the + key) and on the keypad
 }
 

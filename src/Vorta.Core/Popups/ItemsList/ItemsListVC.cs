@@ -8,10 +8,11 @@ namespace Vorta.Core;
 /// A list over a <see cref="ScrollRect"/> on the same object. The owner says how many items there are and builds each
 /// cell on request (usually from a template registered under an identifier); the list keeps the cells, can pad the
 /// content so the first and last cell can stand in the middle, reports when the player starts and stops scrolling,
-/// and, given a snap mark, snaps the cell nearest to it into place when scrolling stops.
+/// and, given a snap mark, snaps the cell nearest to it into place when scrolling stops; there the mouse wheel steps
+/// a cell per notch instead of scrolling freely.
 /// Cells are laid out by a layout group on the content, which is anchored at the area's top-left corner.
 /// </summary>
-public sealed class ItemsListVC : Behaviour, IFrameDemand, IBeginDragHandler, IEndDragHandler
+public sealed class ItemsListVC : Behaviour, IFrameDemand, IBeginDragHandler, IEndDragHandler, IScrollHandler
 {
     private const float ScrollTweenSeconds = 0.2f;
 
@@ -25,6 +26,10 @@ public sealed class ItemsListVC : Behaviour, IFrameDemand, IBeginDragHandler, IE
     private Func<int, ItemsListVC, GameObject?>? _setupCellForIndexDelegate;
     private ScrollRect? _scrollRect;
     private bool _isScrolling, _isDragging, _dragBegan;
+    private int? _wheelTarget; // the cell a wheel turn is bringing to the snap mark
+    private float _wheelTurn;  // the part of a notch not yet stepped (a touchpad turns in small steps)
+    private double _wheelSettlesAt;
+    private float? _freeWheelSensitivity; // the area's own wheel scrolling, while a snap mark has taken the wheel
 
     public event Action<ItemsListVC>? ListDidStartScrolling;
     public event Action<ItemsListVC>? ListDidStopScrolling;
@@ -35,7 +40,18 @@ public sealed class ItemsListVC : Behaviour, IFrameDemand, IBeginDragHandler, IE
     public float StopVelocityThreshold { get => _stopVelocityThreshold; set => _stopVelocityThreshold = value; }
     public bool CenterEdgeCells { get => _centerEdgeCells; set => _centerEdgeCells = value; }
     /// <summary>The mark cells snap to; without one the list never snaps.</summary>
-    public RectTransform? SnapRect { get => _snapRect; set => _snapRect = value; }
+    public RectTransform? SnapRect
+    {
+        get => _snapRect;
+        set
+        {
+            _snapRect = value;
+            // with a mark the wheel steps from cell to cell (see OnScroll), so the area itself does not move with it
+            if (ScrollArea is not { } scroll) return;
+            if (value is not null && _freeWheelSensitivity is null) (_freeWheelSensitivity, scroll.ScrollSensitivity) = (scroll.ScrollSensitivity, 0);
+            else if (value is null && _freeWheelSensitivity is { } free) (_freeWheelSensitivity, scroll.ScrollSensitivity) = (null, free);
+        }
+    }
 
     public IReadOnlyDictionary<string, Func<GameObject, GameObject>> RegisteredCellTemplates => _registeredCellTemplates;
     public IReadOnlyList<RectTransform> Cells => _cells;
@@ -200,15 +216,50 @@ public sealed class ItemsListVC : Behaviour, IFrameDemand, IBeginDragHandler, IE
         if (ScrollArea is { } scroll) Engine.Tweens.KillAll(scroll);
         _isDragging = true;
         _dragBegan = true;
+        _wheelTarget = null; // the finger takes over from the wheel
     }
 
     public void OnEndDrag(PointerEventData e) => _isDragging = false;
 
     double IFrameDemand.SecondsUntilNeeded => _isScrolling || _dragBegan ? 0 : double.PositiveInfinity;
 
+    /// <summary>
+    /// With a snap mark, the wheel brings the next cell (rolled towards the player, or pushed to the right) or the
+    /// previous one to the mark, a cell per notch; the list reports scrolling until the last step has settled.
+    /// </summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (_snapRect is null || _cells.Count == 0 || _isDragging) return;
+        var turn = MathF.Abs(e.ScrollDelta.X) > MathF.Abs(e.ScrollDelta.Y) ? e.ScrollDelta.X : -e.ScrollDelta.Y;
+        if (MathF.Sign(turn) != MathF.Sign(_wheelTurn)) _wheelTurn = 0;
+        _wheelTurn += turn;
+        var cells = (int)_wheelTurn;
+        if (cells == 0) return;
+        _wheelTurn -= cells;
+        var from = _wheelTarget ?? IndexOfCell(GetCellAtSnapPoint()?.GameObject);
+        _wheelTarget = Math.Clamp(from + cells, 0, _cells.Count - 1);
+        _wheelSettlesAt = Time.UnscaledTimeSinceStart + ScrollTweenSeconds;
+        if (!_isScrolling)
+        {
+            _isScrolling = true;
+            Engine.Log.Info("Scroll started");
+            ListDidStartScrolling?.Invoke(this);
+        }
+        SnapToCellAtIndex(_wheelTarget.Value, animate: true);
+    }
+
     protected override void Update()
     {
         if (ScrollArea is not { } scroll) return;
+        if (_wheelTarget is not null)
+        {
+            if (Time.UnscaledTimeSinceStart < _wheelSettlesAt) return;
+            _wheelTarget = null;
+            _isScrolling = false;
+            Engine.Log.Info("Scroll stopped");
+            ListDidStopScrolling?.Invoke(this);
+            return;
+        }
         var velocity = scroll.Velocity;
         if (_isScrolling)
         {
@@ -273,7 +324,7 @@ public sealed class ItemsListVC : Behaviour, IFrameDemand, IBeginDragHandler, IE
 
         var list = area.GameObject.AddComponent<ItemsListVC>();
         list._scrollViewContent = contentRect;
-        list._snapRect = snapRect;
+        list.SnapRect = snapRect;
         list._centerEdgeCells = centerEdgeCells;
         return list;
     }
