@@ -93,6 +93,19 @@ public sealed class StatisticsScreenTests
         Assert.Null(screen.MoreGamesNote);
     }
 
+    [Fact]
+    public void Past_the_cap_the_list_shows_the_newest_games_and_says_so()
+    {
+        using var driver = new MenuScreensDriver();
+        var recorder = new StatsRecorder();
+        for (var day = 0; day <= StatisticsSC.MaxGamesShown; day++) recorder.RecordGameFinished(1, CupType.Gold, 60, Noon(1).AddDays(day));
+        var screen = driver.OpenStatistics();
+
+        Assert.Equal(StatisticsSC.MaxGamesShown, screen.GameCells.Count);
+        Assert.Equal(Noon(1).AddDays(StatisticsSC.MaxGamesShown), screen.GameCells[0].Game.Date);
+        Assert.NotNull(screen.MoreGamesNote);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -20,7 +20,8 @@ public static class StatisticsTexts
 
     public static string Count(long count) => count.ToString("N0", Culture);
 
-    public static string GameTitle(int game) => Format("kGameNumber", game);
+    /// <summary>"Игра 5", as the main menu's card names a game.</summary>
+    public static string GameTitle(int game) => LocalizedText.TOrBuiltIn("kMenuGameTitle") + " " + game.ToString(CultureInfo.InvariantCulture);
 
     public static string StreakUnit(int count) => PluralText.UnitWord(StreakUnitKey, count);
 
