@@ -38,9 +38,9 @@ public sealed partial class MainMenuSC
     public SceneFader Fader => _sceneFader;
 
     /// <summary>
-    /// Builds the menu, bottom to top: background; the content (settings and statistics buttons and total score along the top,
-    /// the game's logo, the game card, the all-games button); the touch block; the ad backdrop; the intro; the
-    /// popups; and the fader's cover, which stays opaque until the card is set up.
+    /// Builds the menu, bottom to top: background; the content (settings and statistics buttons and total score along
+    /// the top, the game's logo, the game card, the all-games button); the touch block; the ad backdrop; the intro;
+    /// the popups; and the fader's cover, which stays opaque until the card is set up.
     /// </summary>
     public static void Build(GameEngine engine)
     {
