@@ -32,6 +32,7 @@ internal static class IconGlyphs
         ("icon_star", StarGlyph),
         ("icon_cup", Cup),
         ("icon_leaderboard", Leaderboard),
+        ("icon_stats", Stats),
         ("icon_mail", Mail),
         ("icon_share", Share),
         ("icon_info", Info),
@@ -326,6 +327,17 @@ internal static class IconGlyphs
         }
         using var star = Star(128, 60, 36, 16, round: 5);
         Fill(c, star);
+    }
+
+    /// <summary>A bar chart: three bars rising from left to right over the corner of two axes.</summary>
+    private static void Stats(SKCanvas c)
+    {
+        Polyline(c, 20, P(38, 34), P(38, 218), P(222, 218));
+        foreach (var (x, top) in new[] { (74f, 138f), (124f, 94f), (174f, 46f) })
+        {
+            using var bar = RoundRect(x, top, 38, 190 - top, 12);
+            Fill(c, bar);
+        }
     }
 
     private static void Mail(SKCanvas c)

@@ -17,6 +17,7 @@ public static class GameScreens
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.SettingsScene), SettingsSC.Build);
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.MainMenuScene), MainMenuSC.Build);
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.AllGamesScene), AllGamesSC.Build);
+        engine.Scenes.Register(nameof(ScenesHelper.SceneType.StatisticsScene), StatisticsSC.Build);
         // stand-ins until the real screens exist, so that every round leads somewhere
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.GamePlanScene), GamePlanSC.Build);
         engine.Scenes.Register(nameof(ScenesHelper.SceneType.ResultOfGameScene), ResultOfGameSC.Build);

@@ -17,6 +17,7 @@ public static class ScenesHelper
         SettingsScene = 6,
         GameCompleteScene = 7,
         ResultOfGameScene = 8,
+        StatisticsScene = 9,
     }
 
     private static SceneType s_currentScene;

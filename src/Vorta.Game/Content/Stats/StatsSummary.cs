@@ -72,6 +72,16 @@ public sealed class StatsSummary
     public long TypoAccepted => Kinds.Sum(k => (long)k.Accuracy.TypoAccepted);
     public long RelaxedAnswers => Kinds.Sum(k => (long)k.Accuracy.RelaxedAnswers);
 
+    /// <summary>Mean seconds of the timed answers given in time over all kinds; none without such an answer.</summary>
+    public double? AverageSeconds
+    {
+        get
+        {
+            var inTime = Kinds.Sum(k => (long)(k.Accuracy.Answers - k.Accuracy.TimeOuts));
+            return inTime > 0 ? Kinds.Sum(k => (k.Accuracy.AverageSeconds ?? 0) * (k.Accuracy.Answers - k.Accuracy.TimeOuts)) / inTime : null;
+        }
+    }
+
     internal static int PercentOf(long part, long whole) => whole > 0 ? (int)(100 * part / whole) : 0;
 
     private static int CupRank(CupType cup) => Array.IndexOf(s_cupOrder, cup);

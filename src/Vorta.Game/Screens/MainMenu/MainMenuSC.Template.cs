@@ -22,6 +22,7 @@ public sealed partial class MainMenuSC
     private GameObject _canvas = null!;
     private PopupsController _popupsController = null!;
     private Button _settingsBtn = null!;
+    private Button _statisticsBtn = null!;
     private Button _allGamesBtn = null!;
 
     public GameBtnVC GameBtn => _gameBtnVC;
@@ -32,13 +33,14 @@ public sealed partial class MainMenuSC
     public GameObject Content => _canvas;
     public PopupsController Popups => _popupsController;
     public Button SettingsBtn => _settingsBtn;
+    public Button StatisticsBtn => _statisticsBtn;
     public Button AllGamesBtn => _allGamesBtn;
     public SceneFader Fader => _sceneFader;
 
     /// <summary>
-    /// Builds the menu, bottom to top: background; the content (settings button and total score along the top,
-    /// the game's logo, the game card, the all-games button); the touch block; the ad backdrop; the intro; the
-    /// popups; and the fader's cover, which stays opaque until the card is set up.
+    /// Builds the menu, bottom to top: background; the content (settings and statistics buttons and total score along
+    /// the top, the game's logo, the game card, the all-games button); the touch block; the ad backdrop; the intro;
+    /// the popups; and the fader's cover, which stays opaque until the card is set up.
     /// </summary>
     public static void Build(GameEngine engine)
     {
@@ -55,6 +57,8 @@ public sealed partial class MainMenuSC
         topBar.RectTransform.Place(top, new Vector2(1080, ScreenHeader.Height), pivot: top);
         sc._settingsBtn = Ui.Button(topBar, "SettingsBtn", "", p.AccentDark, new Vector2(0, 0.5f), s_roundButtonSize, new Vector2(100, 0), sc.SettingsBtnTapped);
         ScreenPicture.Create(sc._settingsBtn.GameObject, "Icon", "icon_settings", new Vector2(0.5f), new Vector2(72), tint: p.TextOnDark);
+        sc._statisticsBtn = Ui.Button(topBar, "StatisticsBtn", "", p.AccentDark, new Vector2(0, 0.5f), s_roundButtonSize, new Vector2(100 + 140, 0), sc.StatisticsBtnTapped);
+        ScreenPicture.Create(sc._statisticsBtn.GameObject, "Icon", "icon_stats", new Vector2(0.5f), new Vector2(72), tint: p.TextOnDark);
         sc._scoresLabel = CoinCounter.Create(topBar);
 
         var logo = ScreenPicture.Create(sc._canvas, "Logo", SplashLogos.GameLogoAddress, top, new Vector2(760, 380), new Vector2(0, -ScreenHeader.Height - 175));

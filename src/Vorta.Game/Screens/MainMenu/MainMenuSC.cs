@@ -8,8 +8,9 @@ namespace Vorta.Game;
 /// <summary>
 /// The main menu, the hub every screen returns to: the player's total score and one big card for the game to play
 /// now, with its completion line, or the next game's countdown (open at once with a rewarded ad), or the note that
-/// network time is missing. The intro clip plays once, on the first visit ever; a tap skips it. The game list and
-/// the settings open from here; the back key asks before quitting. The layout is built in MainMenuSC.Template.cs.
+/// network time is missing. The intro clip plays once, on the first visit ever; a tap skips it. The game list, the
+/// statistics and the settings open from here; the back key asks before quitting. The layout is built in
+/// MainMenuSC.Template.cs.
 /// </summary>
 public sealed partial class MainMenuSC : Behaviour
 {
@@ -143,6 +144,12 @@ public sealed partial class MainMenuSC : Behaviour
     {
         Engine.Log.Info("MainMenuSC : SettingsBtnTapped");
         if (!_leaving) ScenesHelper.Open(Engine, ScenesHelper.SceneType.SettingsScene);
+    }
+
+    public void StatisticsBtnTapped()
+    {
+        Engine.Log.Info("MainMenuSC : StatisticsBtnTapped");
+        if (!_leaving) ScenesHelper.Open(Engine, ScenesHelper.SceneType.StatisticsScene);
     }
 
     public void AllGamesBtnTapped()
