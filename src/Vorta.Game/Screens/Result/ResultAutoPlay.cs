@@ -9,16 +9,24 @@ namespace Vorta.Game;
 /// </summary>
 internal static class ResultAutoPlay
 {
-    public static Action Next(ResultOfGameSC screen) => () =>
+    public static Action Next(ResultOfGameSC screen) => () => screen.StartRoutine(GoOn(screen));
+
+    private static IEnumerator GoOn(ResultOfGameSC screen)
     {
+        // the review prompt of a finished game is declined, as a player in a hurry would
+        while (screen.Engine.Hierarchy.FindFirst<Vorta.Core.ReviewPopupVC>() is { IsDestroyed: false } review)
+        {
+            review.Hide();
+            yield return new WaitForSeconds(0.5f);
+        }
         if (!screen.PlayNowBtnIsActive)
         {
             screen.ExitToMenuBtnTapped();
-            return;
+            yield break;
         }
         screen.PlayNowBtnTapped();
-        screen.StartRoutine(CloseRewardedWhenWatched(screen.Engine));
-    };
+        yield return CloseRewardedWhenWatched(screen.Engine);
+    }
 
     private static IEnumerator CloseRewardedWhenWatched(GameEngine engine)
     {
