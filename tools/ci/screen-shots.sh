@@ -30,7 +30,7 @@ states=(
 comfort_states=(
     "stats-empty|fresh|150|--scene StatisticsScene"
     "stats-played|played|150|--scene StatisticsScene"
-    "answer-marks|fresh|-|--play-round 1:1 --seed 3 --auto-answer 1 --exit-after-answers 1"
+    "answer-marks|fresh|-|--play-round 1:1 --seed 3 --auto-answer 2 --exit-after-answers 1"
     "answer-typo|fresh|-|--play-round 1:3 --seed 3 --auto-answer 1 --exit-after-answers 1"
     "report|fresh|-|--play-round 1:1 --seed 3 --auto-answer 0 --exit-after-answers 1 --show-popup report"
     "settings-comfort|fresh|150|--scene SettingsScene"
