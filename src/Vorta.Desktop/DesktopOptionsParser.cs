@@ -34,7 +34,7 @@ public static class DesktopOptionsParser
         new("--play-round", "GAME:ROUND", "open the quiz screen on a round of a game at once, e.g. 1:1",
             (o, v) => o with { PlayRound = GameAndRound(v) }),
         new("--cheat-tab", "N", "open the developer screen on tab N (1 texts ... 6 keyboard, 7 feedback, 8 review, 9 carousel)", (o, v) => o with { CheatTab = Int(v, 1, 99) }),
-        new("--show-popup", "language|pause", "open a popup by itself: the languages on the settings screen, the pause on the quiz screen",
+        new("--show-popup", "language|pause|report", "open a popup by itself: the languages on the settings screen, the pause on the quiz screen, the report on its first answer view",
             (o, v) => o with { ShowPopup = PopupByName(v) }),
         new("--auto-answer", "INDEX", "on the quiz screen, answer by itself in every question: pick answer INDEX (0..3, top to bottom; a sequence is submitted as shown), or type 0 the right answer, 1 it with a typo, 2 a wrong one, 3 nothing",
             (o, v) => o with { AutoAnswer = Int(v, 0, 3) }),
@@ -118,7 +118,8 @@ public static class DesktopOptionsParser
     {
         "language" => DeveloperShortcuts.Popup.Language,
         "pause" => DeveloperShortcuts.Popup.Pause,
-        _ => throw new FormatException($"'{v}' is not language or pause"),
+        "report" => DeveloperShortcuts.Popup.Report,
+        _ => throw new FormatException($"'{v}' is not language, pause or report"),
     };
 
     private static (int Game, int Round) GameAndRound(string v)

@@ -7,6 +7,7 @@ public sealed class ShowPopupOptionTests
     [Theory]
     [InlineData("language", DeveloperShortcuts.Popup.Language)]
     [InlineData("pause", DeveloperShortcuts.Popup.Pause)]
+    [InlineData("report", DeveloperShortcuts.Popup.Report)]
     public void A_popup_to_show_is_read_by_name(string name, DeveloperShortcuts.Popup popup) =>
         Assert.Equal(popup, DesktopOptionsParser.Parse(["--show-popup", name], _ => null).Options!.ShowPopup);
 

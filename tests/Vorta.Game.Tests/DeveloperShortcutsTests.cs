@@ -24,6 +24,22 @@ public sealed class DeveloperShortcutsTests : IDisposable
     }
 
     [Fact]
+    public void The_quiz_screen_opens_the_report_on_its_first_answer_view_only()
+    {
+        DeveloperShortcuts.PopupToShow = DeveloperShortcuts.Popup.Report;
+        using var quiz = new QuizScreenDriver();
+        var sc = quiz.Open(1, 1);
+        quiz.WaitForQuestion();
+        quiz.Engine.StepSeconds(0.6f);
+        Assert.False(sc.Popups.HasActivePopup());
+        quiz.Tap(quiz.RightCell.GameObject);
+        quiz.WaitForAnswerView();
+        quiz.Engine.StepSeconds(0.5f);
+        Assert.NotNull(sc.Popups.GetCurrentPopupVC<ReportQuestionPopupVC>());
+        Assert.Equal(DeveloperShortcuts.Popup.None, DeveloperShortcuts.PopupToShow);
+    }
+
+    [Fact]
     public void The_settings_screen_opens_the_languages_by_itself_and_a_popup_of_another_screen_stays_asked_for()
     {
         using var folder = new TempDataFolder();

@@ -7,8 +7,11 @@ namespace Vorta.Game;
 /// </summary>
 public static class DeveloperShortcuts
 {
-    /// <summary>The popups a screen can be asked to open: the settings screen's languages, the quiz screen's pause.</summary>
-    public enum Popup { None, Language, Pause }
+    /// <summary>
+    /// The popups a screen can be asked to open: the settings screen's languages, the quiz screen's pause, and the
+    /// report popup of the quiz screen's first answer view.
+    /// </summary>
+    public enum Popup { None, Language, Pause, Report }
 
     /// <summary>The popup to open on the next screen that has it.</summary>
     public static Popup PopupToShow { get; set; }

@@ -382,7 +382,8 @@ public sealed partial class GameSC : Behaviour
         if (CurrentAnswerView() is not { } view || view.GameObject.GetComponentInChildren<ReportButton>(true) is not null) return;
         if (_runner.QuestionData is not { } question) return;
         var context = new QuestionReportContext(_gameData.Number, _roundData.Number, question.Number, question.Question ?? "", view.PlayerAnswer);
-        ReportButton.Place(view.GameObject, _popupsController, context);
+        var button = ReportButton.Place(view.GameObject, _popupsController, context);
+        if (DeveloperShortcuts.TakePopup(DeveloperShortcuts.Popup.Report)) button.OpenReportPopup();
     }
 
     /// <summary>The answer view on screen, if the current question has reached it.</summary>
