@@ -4,34 +4,26 @@ using Vorta.Engine;
 namespace Vorta.Game;
 
 /// <summary>
-/// The result screen in a self-playing run: it goes on to the next game when it can be played (watching the rewarded
-/// ad to its end when the game is still locked), and to the main menu when it cannot.
+/// The result screen in a self-playing run: it goes on to the next game (watching the rewarded ad to its end when the
+/// game is still locked, once the ad has loaded), and to the main menu when there is no next game.
 /// </summary>
 internal static class ResultAutoPlay
 {
     public static Action Next(ResultOfGameSC screen) => () =>
     {
-        if (!screen.PlayNowBtnIsActive)
+        if (!screen.NextGameIsOffered)
         {
             screen.ExitToMenuBtnTapped();
             return;
         }
-        screen.PlayNowBtnTapped();
-        screen.StartRoutine(CloseRewardedWhenWatched(screen.Engine));
+        screen.StartRoutine(PlayNowWhenPossible(screen));
     };
 
-    private static IEnumerator CloseRewardedWhenWatched(GameEngine engine)
+    private static IEnumerator PlayNowWhenPossible(ResultOfGameSC screen)
     {
-        // the ad opens a frame or so after the request
-        for (var frames = 0; frames < 10 && engine.Hierarchy.FindFirst<HouseAdView>() is null; frames++) yield return null;
-        while (engine.Hierarchy.FindFirst<HouseAdView>() is { IsDestroyed: false } ad)
-        {
-            if (ad.Finished)
-            {
-                ad.Close();
-                yield break;
-            }
-            yield return null;
-        }
+        // the rewarded ad that opens a locked game may still be loading (or retrying after a failed load); the ad
+        // itself is closed, once watched to its end, by the self-playing run's press
+        while (!screen.PlayNowBtnIsActive) yield return null;
+        screen.PlayNowBtnTapped();
     }
 }
