@@ -46,6 +46,7 @@ internal sealed class DesktopHost
         var audio = RaylibAudioBackend.CreateOrSilent(_engine);
         _engine.Audio.Backend = audio;
         var renderer = new RaylibRenderer(_engine);
+        if (_options.AutoPlay) Vorta.Game.QuizAutoPlay.HostMemoryFigures = renderer.MemoryFigures;
         try
         {
             _engine.Canvas.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
