@@ -72,6 +72,7 @@ internal sealed class DesktopHost
 
         var audio = RaylibAudioBackend.CreateOrSilent(_engine);
         _engine.Audio.Backend = audio;
+        if (_options.AutoPlay) Vorta.Game.QuizAutoPlay.HostMemoryFigures = renderer.MemoryFigures;
         try
         {
             return Loop(renderer);

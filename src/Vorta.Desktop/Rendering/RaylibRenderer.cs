@@ -155,6 +155,10 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>What the renderer holds on the GPU, for the soak line of a self-playing run.</summary>
+    public string MemoryFigures() =>
+        FormattableString.Invariant($"GPU textures {_textures.Count}, glyph pages {_glyphs.PageCount}");
+
     private static void Colour(Color c) =>
         Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

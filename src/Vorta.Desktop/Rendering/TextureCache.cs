@@ -12,6 +12,9 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> _uploaded = new();
     private readonly List<EngineTexture> _released = new();
 
+    /// <summary>Pictures with a GPU copy.</summary>
+    public int Count => _uploaded.Count;
+
     /// <summary>The GL texture id to draw the picture with, or 0 when it has been released.</summary>
     public uint Resolve(EngineTexture texture)
     {

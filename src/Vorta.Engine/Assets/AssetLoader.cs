@@ -2,7 +2,7 @@ namespace Vorta.Engine;
 
 /// <summary>
 /// Asynchronous loading of pictures by address. An address is the name of a PNG anywhere under the pictures folder
-/// (<c>assets/pictures/**/&lt;address&gt;.png</c>). The file is read and decoded on a worker task; its completion
+/// (<c>assets/pictures/**/&lt;address&gt;.png</c>). The file is read and decoded on the picture decoder's thread; its completion
 /// is handed back on the main thread when the loader is pumped at the start of a later frame, never within the frame
 /// of the request. Requests for the same address share one texture and count references; the texture is released
 /// when its last handle is. Every handle made while a screen is active is released when that screen is left, and
@@ -20,6 +20,7 @@ public sealed class AssetLoader
     private Dictionary<string, (float Left, float Bottom, float Right, float Top)>? _borders;
     private string? _picturesFolder;
     private long _screenGeneration;
+    private bool _collectPending;
 
     internal AssetLoader(GameEngine engine)
     {
@@ -60,7 +61,7 @@ public sealed class AssetLoader
         }
         if (!_entries.TryGetValue(address, out var entry))
         {
-            entry = new Entry(address, Task.Run(() => Texture.Decode(address, File.ReadAllBytes(file))));
+            entry = new Entry(address, PictureDecoder.Decode(address, file));
             _entries.Add(address, entry);
             _decoding.Add(entry);
         }
@@ -115,6 +116,7 @@ public sealed class AssetLoader
     /// <summary>Called by the engine at the start of each frame: takes finished decodes and delivers completions.</summary>
     internal void Pump()
     {
+        if (_collectPending) CollectLeftScreen();
         if (_decoding.Count > 0) CollectDecodes();
         if (_waiting.Count > 0) Deliver();
     }
@@ -169,6 +171,18 @@ public sealed class AssetLoader
         var leaving = _screenGeneration++;
         foreach (var handle in AllHandles())
             if (handle.Screen == leaving) Release(handle);
+        _collectPending = true;
+    }
+
+    /// <summary>
+    /// Gives the memory of the screen just left back to the system, in the frame after it was destroyed. Its pictures
+    /// are large arrays that the collector otherwise keeps committed until much later, so the process's memory
+    /// swung by a hundred megabytes from screen to screen.
+    /// </summary>
+    private void CollectLeftScreen()
+    {
+        _collectPending = false;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private List<TextureHandle> AllHandles()

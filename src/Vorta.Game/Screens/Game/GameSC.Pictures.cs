@@ -28,6 +28,20 @@ public sealed partial class GameSC
         }
     }
 
+    /// <summary>
+    /// The pictures live until the screen is left, but the questions are the catalogue's and live for the whole run:
+    /// left on them, every picture of every round played would stay in memory after its release.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        foreach (var question in _questionDatas)
+        {
+            question.SetQuestionImg(null);
+            question.SetAnswerImg(null);
+            question.ClearAdditionalImgs();
+        }
+    }
+
     private void LoadStep(string? address, Action<Texture> store)
     {
         if (string.IsNullOrEmpty(address))

@@ -19,6 +19,9 @@ public static class QuizAutoPlay
     public const float ReadAnswerSeconds = 1.6f;
     public const float QuitDelaySeconds = 1.5f;
 
+    /// <summary>A soak run's memory goes to the console this often (auto-play is a developer's run).</summary>
+    public const int SoakLineEveryAnswers = 100;
+
     private static readonly Key[] s_digitKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
 
     /// <summary>The answer (0..3, top to bottom) to pick in every question; the screen then stays on the answer view.</summary>
@@ -32,6 +35,21 @@ public static class QuizAutoPlay
 
     public static int AnswersGiven { get; private set; }
 
+    /// <summary>What the host adds to the soak line about its own memory (the desktop: GPU textures and glyph pages).</summary>
+    public static Func<string>? HostMemoryFigures { get; set; }
+
+    /// <summary>
+    /// The process's memory with the figures that show what holds it: the managed heap, the pictures the asset loader
+    /// holds, and the host's own.
+    /// </summary>
+    public static string SoakLine(GameEngine engine)
+    {
+        const double mib = 1024.0 * 1024;
+        var host = HostMemoryFigures?.Invoke() is { Length: > 0 } figures ? ", " + figures : "";
+        return FormattableString.Invariant(
+            $"Vorta: auto-play {AnswersGiven} answers, RSS {Environment.WorkingSet / mib:F1} MiB, managed {GC.GetTotalMemory(false) / mib:F1} MiB, pictures held {engine.Assets.HeldCount}{host}");
+    }
+
     /// <summary>Forgets the run's settings and count (tests).</summary>
     public static void Reset()
     {
@@ -39,6 +57,7 @@ public static class QuizAutoPlay
         PlaysOn = false;
         QuitAfterAnswers = null;
         AnswersGiven = 0;
+        HostMemoryFigures = null;
     }
 
     internal static void QuestionStarted(GameSC screen)
@@ -50,9 +69,7 @@ public static class QuizAutoPlay
     internal static void AnswerSaved(GameSC screen)
     {
         AnswersGiven++;
-        // a soak run's memory, every hundred answers, on the console (auto-play is a developer's run)
-        if (PlaysOn && AnswersGiven % 100 == 0)
-            Console.Error.WriteLine(FormattableString.Invariant($"Vorta: auto-play {AnswersGiven} answers, RSS {Environment.WorkingSet / (1024.0 * 1024):F1} MiB"));
+        if (PlaysOn && AnswersGiven % SoakLineEveryAnswers == 0) Console.Error.WriteLine(SoakLine(screen.Engine));
         if (AnswersGiven == QuitAfterAnswers) screen.StartRoutine(QuitLater(screen.Engine));
     }
 
@@ -66,10 +83,11 @@ public static class QuizAutoPlay
     {
         yield return new WaitForSeconds(ReadAnswerSeconds);
         press();
-        // a game-start interstitial may come before the next screen: closed as soon as it lets itself be
+        // a game-start interstitial or the rewarded ad of the next game may come before the next screen: closed once
+        // it has run to its end (a rewarded ad closed earlier is not watched, and the next game would stay locked)
         while (!screen.IsDestroyed)
         {
-            if (screen.Engine.Hierarchy.FindFirst<HouseAdView>() is { CanClose: true })
+            if (screen.Engine.Hierarchy.FindFirst<HouseAdView>() is { Finished: true, CanClose: true })
             {
                 screen.Engine.Input.QueueKey(Key.Escape, true);
                 yield return null;

@@ -4,8 +4,9 @@ using Vorta.Engine;
 namespace Vorta.Game;
 
 /// <summary>
-/// The result screen in a self-playing run: it goes on to the next game when it can be played (watching the rewarded
-/// ad to its end when the game is still locked), and to the main menu when it cannot.
+/// The result screen in a self-playing run: it declines the review prompt, as a player in a hurry would, then goes on
+/// to the next game (watching the rewarded ad to its end when the game is still locked, once the ad has loaded), or to
+/// the main menu when there is no next game.
 /// </summary>
 internal static class ResultAutoPlay
 {
@@ -13,33 +14,19 @@ internal static class ResultAutoPlay
 
     private static IEnumerator GoOn(ResultOfGameSC screen)
     {
-        // the review prompt of a finished game is declined, as a player in a hurry would
         while (screen.Engine.Hierarchy.FindFirst<Vorta.Core.ReviewPopupVC>() is { IsDestroyed: false } review)
         {
             review.Hide();
-            yield return new WaitForSeconds(0.5f);
+            yield return new WaitForSecondsRealtime(0.5f);
         }
-        if (!screen.PlayNowBtnIsActive)
+        if (!screen.NextGameIsOffered)
         {
             screen.ExitToMenuBtnTapped();
             yield break;
         }
+        // the rewarded ad that opens a locked game may still be loading (or retrying after a failed load); the ad
+        // itself is closed, once watched to its end, by the self-playing run's press
+        while (!screen.PlayNowBtnIsActive) yield return null;
         screen.PlayNowBtnTapped();
-        yield return CloseRewardedWhenWatched(screen.Engine);
-    }
-
-    private static IEnumerator CloseRewardedWhenWatched(GameEngine engine)
-    {
-        // the ad opens a frame or so after the request
-        for (var frames = 0; frames < 10 && engine.Hierarchy.FindFirst<HouseAdView>() is null; frames++) yield return null;
-        while (engine.Hierarchy.FindFirst<HouseAdView>() is { IsDestroyed: false } ad)
-        {
-            if (ad.Finished)
-            {
-                ad.Close();
-                yield break;
-            }
-            yield return null;
-        }
     }
 }

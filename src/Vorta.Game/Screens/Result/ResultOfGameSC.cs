@@ -51,6 +51,9 @@ public sealed partial class ResultOfGameSC : Behaviour
     /// <summary>Whether the play-now button is on screen and takes presses.</summary>
     public bool PlayNowBtnIsActive => _playNowBtn.GameObject.ActiveSelf && _playNowBtn.Interactable;
 
+    /// <summary>Whether there is a next game to go on to: the play-now button is on screen, tappable or not yet.</summary>
+    public bool NextGameIsOffered => _playNowBtn.GameObject.ActiveSelf;
+
     protected override void OnEnable()
     {
         DeviceEventsManager.HardwareBackBtnTappedEvent += OnHardwareBackBtnTapped;
