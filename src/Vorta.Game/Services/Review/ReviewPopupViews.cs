@@ -26,7 +26,7 @@ public static class ReviewPopupViews
             review = Ui.Button(body, "ReviewButton", LocalizedText.TOrBuiltIn("kReviewPopupRate"), p.Accent, new Vector2(0.5f, 0),
                 new Vector2(600, 130), new Vector2(0, 235));
             noThanks = Ui.Button(body, "NoThanksButton", LocalizedText.TOrBuiltIn("kNoThanks"), p.Accent.WithAlpha(0.12f),
-                new Vector2(0.5f, 0), new Vector2(600, 110), new Vector2(0, 90), captionColor: p.AccentDark, fontSize: 40);
+                new Vector2(0.5f, 0), new Vector2(600, 120), new Vector2(0, 95), captionColor: p.AccentDark, fontSize: 40);
             if (noThanks.GetComponent<Image>() is { } plate) plate.ShadowSize = 0;
         }, nameof(ReviewPopupVC));
         var popup = view.AddPopup<ReviewPopupVC>();
