@@ -220,13 +220,19 @@ public sealed class ParticleSystemTests : IDisposable
         }
         Assert.Equal(500, _system.ParticleCount);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        // The quietest of a few windows: a one-off (the runtime rejitting a hot loop, a lazy
+        // static) lands in one window, while a per-frame cost shows in every one.
+        var perFrame = long.MaxValue;
+        for (var window = 0; window < 4; window++)
         {
-            _engine.Step();
-            renderer.Build(list);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++)
+            {
+                _engine.Step();
+                renderer.Build(list);
+            }
+            perFrame = Math.Min(perFrame, (GC.GetAllocatedBytesForCurrentThread() - before) / 60);
         }
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
 
         Assert.True(perFrame < 100, $"{perFrame} bytes a frame"); // a particle or a command apiece would be thousands
         Assert.InRange(list.Count, 400, 501);
