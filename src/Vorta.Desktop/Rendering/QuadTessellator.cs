@@ -55,6 +55,11 @@ internal sealed class QuadTessellator
         var segments = CornerSegments(radius * pixelsPerUnit);
         ConvexPolygon.RoundedRect(rect, radius, radius, segments, _shape);
         var shade = c.GradientTop is { } top ? new Shade(c.Color, top, rect.Y, rect.Height) : Shade.Flat(c.Color);
+        if (c.OutlineWidth > 0)
+        {
+            Outline(rect, radius, c.OutlineWidth, 1f / pixelsPerUnit, segments, shade, mesh);
+            return;
+        }
 
         if (!FillPieces(c, rect)) return;
         var sliced = Regions(c, rect);
@@ -88,6 +93,27 @@ internal sealed class QuadTessellator
                 Fan(_poly, map, rimShade, mesh);
             }
         }
+    }
+
+    /// <summary>
+    /// A band along the edge, width units wide, with a soft one-pixel rim on both sides; the inner edge follows the
+    /// outer one at the same distance, so the band keeps its width round the corners.
+    /// </summary>
+    private void Outline(Rect rect, float radius, float width, float rimWidth, int segments, Shade shade, Mesh mesh)
+    {
+        width = MathF.Min(width, MathF.Min(rect.Width, rect.Height) / 2);
+        var outer = _rings[0];
+        var inner = _rings[1];
+        var outerRim = _rings[2];
+        var innerRim = _rings[3];
+        // the second argument is how far in the corner arcs' centres sit
+        ConvexPolygon.RoundedRect(rect, radius, radius, segments, outer);
+        ConvexPolygon.RoundedRect(rect, MathF.Max(radius, width), MathF.Max(0, radius - width), segments, inner);
+        ConvexPolygon.RoundedRect(rect, radius, radius + rimWidth, segments, outerRim);
+        ConvexPolygon.RoundedRect(rect, MathF.Max(radius, width + rimWidth), MathF.Max(0, radius - width - rimWidth), segments, innerRim);
+        Ring(inner, outer, shade, shade.At(rect.Center).A, mesh);
+        Ring(outer, outerRim, shade, 0f, mesh);
+        Ring(inner, innerRim, shade, 0f, mesh);
     }
 
     /// <summary>The convex pieces the fill keeps, each a set of half-planes; false when nothing shows.</summary>

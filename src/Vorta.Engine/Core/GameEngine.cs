@@ -38,6 +38,7 @@ public sealed class GameEngine : IDisposable
         Assets = new AssetLoader(this);
         Input = new InputState();
         Events = new EventSystem(this);
+        Navigator = new KeyboardNavigator(this);
         Camera = new Camera();
         Fonts = new FontLibrary();
         Audio = new AudioSystem(this);
@@ -58,6 +59,7 @@ public sealed class GameEngine : IDisposable
     public SceneManager Scenes { get; }
     public AssetLoader Assets { get; }
     public InputState Input { get; }
+    public KeyboardNavigator Navigator { get; }
     public EventSystem Events { get; }
     public Camera Camera { get; }
     public FontLibrary Fonts { get; }
@@ -167,6 +169,7 @@ public sealed class GameEngine : IDisposable
 
         Input.BeginFrame();
         Events.Process();
+        Navigator.Process();
 
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();

@@ -43,6 +43,16 @@ public sealed class EventSystem
         return hits.Count > 0 ? hits[0].GameObject : null;
     }
 
+    /// <summary>What a click at that screen point would press: the holder of the first click handler under it.</summary>
+    public GameObject? ClickTargetAt(Vector2 screen) => TopmostUnder(screen) is { } hit ? FindObject<IPointerClickHandler>(hit) : null;
+
+    /// <summary>A whole click at a screen point within this frame, down and up, as the pointer would make it.</summary>
+    internal void Click(Vector2 screen)
+    {
+        Down(screen);
+        Up(screen);
+    }
+
     public void SetSelected(GameObject? g)
     {
         if (g == Selected) return;

@@ -76,6 +76,9 @@ public sealed class InputState
     }
 
     public bool GetKeyDown(Key key) => _downThisFrame.Contains(key);
+    /// <summary>Takes the key's press out of this frame, for whoever acted on it first (the keyboard focus ring).</summary>
+    public void Consume(Key key) => _downThisFrame.Remove(key);
+
     public bool GetKeyUp(Key key) => _upThisFrame.Contains(key);
     public bool GetKey(Key key) => _held.Contains(key);
     public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);

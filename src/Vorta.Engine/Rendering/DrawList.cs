@@ -35,6 +35,8 @@ public sealed class DrawCommand
     public bool FillClockwise = true;
     /// <summary>Soft outer glow/shadow below the quad, in local units (0 for none).</summary>
     public float ShadowSize;
+    /// <summary>Above zero, only a band of that width along the (rounded) edge is drawn: a ring, untextured.</summary>
+    public float OutlineWidth;
     public Color ShadowColor;
     public Vector2 ShadowOffset;
     /// <summary>Vertical two-colour gradient (top colour; <see cref="Color"/> is the bottom) when set.</summary>
@@ -75,6 +77,7 @@ public sealed class DrawList
         c.FillOrigin = 0;
         c.FillClockwise = true;
         c.ShadowSize = 0;
+        c.OutlineWidth = 0;
         c.ShadowColor = Color.Clear;
         c.ShadowOffset = default;
         c.GradientTop = null;

@@ -13,7 +13,7 @@ public sealed class DrawListSnapshot
         DrawKind Kind, Matrix3x2 Transform, Rect LocalRect, Color Color, Texture? Texture, int TextureVersion, Rect Uv,
         float CornerRadius, bool Sliced, float SliceUnitsPerPixel, FillMethod Fill, float FillAmount, int FillOrigin,
         bool FillClockwise, float ShadowSize, Color ShadowColor, Vector2 ShadowOffset, Color? GradientTop, Rect Clip,
-        int FirstGlyph, int GlyphCount);
+        float OutlineWidth, int FirstGlyph, int GlyphCount);
 
     private readonly List<Entry> _entries = new();
     private readonly List<PlacedGlyph> _glyphs = new();
@@ -58,5 +58,5 @@ public sealed class DrawListSnapshot
     private static Entry Describe(DrawCommand c, int firstGlyph) => new(
         c.Kind, c.Transform, c.LocalRect, c.Color, c.Texture, c.Texture?.Version ?? 0, c.Uv, c.CornerRadius, c.Sliced,
         c.SliceUnitsPerPixel, c.Fill, c.FillAmount, c.FillOrigin, c.FillClockwise, c.ShadowSize, c.ShadowColor,
-        c.ShadowOffset, c.GradientTop, c.Clip, firstGlyph, c.Glyphs?.Count ?? 0);
+        c.ShadowOffset, c.GradientTop, c.Clip, c.OutlineWidth, firstGlyph, c.Glyphs?.Count ?? 0);
 }

@@ -20,6 +20,8 @@ public sealed class Image : Graphic
     public float CornerRadius { get; set; }
     public Color? GradientTop { get; set; }
     public float ShadowSize { get; set; }
+    /// <summary>Above zero, the image is only its edge: a ring of that width (a focus ring, a frame), no picture.</summary>
+    public float OutlineWidth { get; set; }
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.25f);
     public Vector2 ShadowOffset { get; set; } = new(0, -6);
     /// <summary>Sliced borders drawn at this many canvas units per texture pixel.</summary>
@@ -63,6 +65,7 @@ public sealed class Image : Graphic
             c.FillOrigin = FillOrigin;
             c.FillClockwise = FillClockwise;
         }
+        c.OutlineWidth = Texture is null ? OutlineWidth : 0;
         if (GradientTop is { } top) c.GradientTop = top with { A = top.A * alpha };
         if (ShadowSize > 0 && !backed)
         {

@@ -150,6 +150,34 @@ public class ScrollRect : Behaviour, IFrameDemand, IInitializePotentialDragHandl
         SetContentAnchoredPosition(position);
     }
 
+    /// <summary>
+    /// Moves the content the least that shows the whole target (with a margin), without taking the content past its
+    /// edges: what the keyboard focus does for an item scrolled out of the window.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target, float margin = 24f)
+    {
+        if (!IsActiveAndEnabled || Content is not { } c) return;
+        EnsureLayout();
+        var toParent = c.Parent is { } p ? p.WorldToLocal : Matrix3x2.Identity;
+        var (view, content) = Bounds();
+        var item = BoundsIn(target, toParent);
+        var move = new Vector2(Reveal(item.XMin, item.XMax, view.XMin, view.XMax, margin), Reveal(item.YMin, item.YMax, view.YMin, view.YMax, margin));
+        if (move == Vector2.Zero) return;
+        _velocity = Vector2.Zero;
+        var position = c.AnchoredPosition + move;
+        if (MovementType != MovementType.Unrestricted) position += CalculateOffset(view, content, move);
+        SetContentAnchoredPosition(position);
+    }
+
+    /// <summary>How far to shift along one axis so [min, max] sits inside [from, to] less the margin.</summary>
+    private static float Reveal(float min, float max, float from, float to, float margin)
+    {
+        margin = MathF.Min(margin, MathF.Max(0, (to - from - (max - min)) / 2));
+        if (max > to - margin) return MathF.Max(to - margin - max, from + margin - min);
+        if (min < from + margin) return from + margin - min;
+        return 0;
+    }
+
     // ---- frame ----
 
     double IFrameDemand.SecondsUntilNeeded => _moving || _scrolling ? 0 : double.PositiveInfinity;

@@ -54,6 +54,9 @@ public class Selectable : Behaviour, IFrameDemand, IPointerDownHandler, IPointer
         }
     }
 
+    /// <summary>Whether the keyboard's focus ring stops here (off for big hit areas that only stand for a tap anywhere).</summary>
+    public bool KeyboardFocusable { get; set; } = true;
+
     public SelectionTransition Transition { get; set; } = SelectionTransition.ColorTint;
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);

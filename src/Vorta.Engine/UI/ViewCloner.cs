@@ -73,6 +73,7 @@ public static class ViewCloner
         CornerRadius = s.CornerRadius,
         GradientTop = s.GradientTop,
         ShadowSize = s.ShadowSize,
+        OutlineWidth = s.OutlineWidth,
         ShadowColor = s.ShadowColor,
         ShadowOffset = s.ShadowOffset,
         SliceScale = s.SliceScale,

@@ -15,7 +15,7 @@ namespace Vorta.Game;
 /// After the round the game plan opens, or the result screen when the game is finished. The pause popup switches
 /// sound, music and vibration or leaves for the main menu. The layout is built in GameSC.Template.cs.
 /// </summary>
-public sealed partial class GameSC : Behaviour
+public sealed partial class GameSC : Behaviour, IKeyboardOwner
 {
     public const int c_maxImgsForQuestionCanBeLoadedCount = 6;
 
@@ -362,6 +362,11 @@ public sealed partial class GameSC : Behaviour
     private void OnAdWillShow(AdsManager.AdType adType) => _imgBgWhileAdInprogress.SetActive(true);
 
     private void OnAdDidHide(AdsManager.AdType adType, string placement) => _imgBgWhileAdInprogress.SetActive(false);
+
+    /// <summary>While a question waits for its answer its own keys (digits, Tab, arrows, Enter) play it; the focus ring stands aside.</summary>
+    public bool OwnsKeyboard =>
+        _sessionStarted && !_leaving && !_popupsController.HasActivePopup() && CurrentAnswerView() is null &&
+        _runner.QuestionRoundVC is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>The frame's keys go to the open question, or continue from its answer view, while nothing covers them.</summary>
     protected override void Update()

@@ -61,6 +61,7 @@ public sealed class StartupManager : Singleton<StartupManager>
     public override IEnumerator Initialize()
     {
         Engine.Log.Info("StartupManager Initialize");
+        FocusRing.Ensure(Engine); // the consent popups already answer the keyboard
         yield return Step("policy service", InitializePolicyService());
         yield return Step("localisation", BringUpLocalization());
         Report(1);

@@ -1,0 +1,204 @@
+using Vorta.Engine.UI;
+
+namespace Vorta.Engine;
+
+/// <summary>
+/// A behaviour that keeps the keyboard to itself while it says so (the quiz during a question: its digits, Tab and
+/// Enter answer); the navigator then stands aside and hides its ring.
+/// </summary>
+public interface IKeyboardOwner
+{
+    bool OwnsKeyboard { get; }
+}
+
+/// <summary>
+/// Keyboard focus over whatever the player can press. Tab and Shift+Tab walk everything in reading order, Down and Up
+/// go to the next or previous row; Enter or Space then clicks the focused thing at its centre, exactly as the mouse
+/// would. Reachable is what a click at its centre would press right now (a popup over a screen leaves only the
+/// popup's buttons), plus the scrolled-away items of a visible list, which scroll into view when focused. Until the
+/// first of those keys nothing shows and the screens keep their own keys (Enter on the main button); a pointer press
+/// hides the ring again. Keys the navigator acts on are consumed, so the screen's own Update does not see them too.
+/// </summary>
+public sealed class KeyboardNavigator
+{
+    private readonly GameEngine _engine;
+    private readonly List<FocusTarget> _targets = new();
+
+    internal KeyboardNavigator(GameEngine engine) => _engine = engine;
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The focused object (the one holding the click handler), while the ring shows.</summary>
+    public GameObject? Focused { get; private set; }
+
+    /// <summary>Raised after <see cref="Focused"/> changes (to null when the ring hides).</summary>
+    public event Action<GameObject?>? FocusChanged;
+
+    /// <summary>Raised when the focused object has been clicked by Enter or Space.</summary>
+    public event Action<GameObject>? Clicked;
+
+    internal void Process()
+    {
+        if (!Enabled) return;
+        var input = _engine.Input;
+        if (PointerPressed(input) || (Focused is not null && (OwnerHoldsKeyboard() || !StillReachable(Focused))))
+        {
+            Focus(null);
+            if (PointerPressed(input)) return;
+        }
+        var tab = input.GetKeyDown(Key.Tab);
+        var down = input.GetKeyDown(Key.Down);
+        var up = input.GetKeyDown(Key.Up);
+        var press = Focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space));
+        if (!tab && !down && !up && !press) return;
+        if (OwnerHoldsKeyboard()) return;
+
+        if (press && TypingInFocusedField()) press = false; // a field being typed in keeps Enter and Space
+        if (press)
+        {
+            input.Consume(Key.Enter);
+            input.Consume(Key.Space);
+            ClickFocused();
+            return;
+        }
+        var rows = FocusOrder.Rows(CollectTargets());
+        if (rows.Count == 0) return;
+        if (tab)
+        {
+            input.Consume(Key.Tab);
+            var backwards = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            Focus(Step(rows, backwards ? -1 : 1));
+        }
+        else
+        {
+            input.Consume(down ? Key.Down : Key.Up);
+            Focus(StepRow(rows, down ? 1 : -1));
+        }
+    }
+
+    /// <summary>Moves the ring to that object (null hides it); the object should be something the player can press.</summary>
+    public void Focus(GameObject? target)
+    {
+        if (target == Focused) return;
+        var field = Focused?.GetComponent<InputField>();
+        Focused = target;
+        if (field is { IsDestroyed: false } && target != field.GameObject) field.DeactivateInputField();
+        if (target is not null)
+        {
+            ScrollIntoView(target);
+            if (target.GetComponent<InputField>() is { } newField) newField.ActivateInputField();
+        }
+        FocusChanged?.Invoke(target);
+    }
+
+    private static bool PointerPressed(InputState input)
+    {
+        foreach (var e in input.PointerEvents)
+            if (e.Action == PointerAction.Down) return true;
+        return false;
+    }
+
+    private bool TypingInFocusedField() => Focused?.GetComponent<InputField>() is { IsFocused: true };
+
+    private void ClickFocused()
+    {
+        var target = Focused!;
+        var screen = _engine.Canvas.WorldToScreen(target.RectTransform.WorldRect.Center);
+        if (_engine.Events.ClickTargetAt(screen) != target) return;
+        _engine.Events.Click(screen);
+        if (!target.IsDestroyed) Clicked?.Invoke(target);
+    }
+
+    private GameObject? Step(List<List<FocusTarget>> rows, int direction)
+    {
+        var flat = rows.SelectMany(r => r).ToList();
+        var at = flat.FindIndex(t => t.Target == Focused);
+        if (at < 0) return (direction > 0 ? flat[0] : flat[^1]).Target;
+        return flat[(at + direction + flat.Count) % flat.Count].Target;
+    }
+
+    /// <summary>The next or previous row (round the ends), at the item nearest across from the focused one.</summary>
+    private GameObject? StepRow(List<List<FocusTarget>> rows, int direction)
+    {
+        var rowAt = rows.FindIndex(r => r.Exists(t => t.Target == Focused));
+        if (rowAt < 0) return (direction > 0 ? rows[0][0] : rows[^1][0]).Target;
+        var x = rows[rowAt].Find(t => t.Target == Focused).WorldRect.Center.X;
+        var next = rows[(rowAt + direction + rows.Count) % rows.Count];
+        return next.MinBy(t => MathF.Abs(t.WorldRect.Center.X - x)).Target;
+    }
+
+    private bool OwnerHoldsKeyboard()
+    {
+        foreach (var owner in _engine.Hierarchy.FindAll<IKeyboardOwner>())
+            if (owner is Behaviour { IsActiveAndEnabled: true } && owner.OwnsKeyboard) return true;
+        return false;
+    }
+
+    private List<FocusTarget> CollectTargets()
+    {
+        _targets.Clear();
+        foreach (var root in _engine.Hierarchy.Roots.ToArray()) Collect(root, 1f);
+        return _targets;
+    }
+
+    private void Collect(GameObject g, float alpha)
+    {
+        if (!g.ActiveInHierarchy || g.IsDestroyed) return;
+        foreach (var c in g.Components)
+            if (c is CanvasGroup { IsActiveAndEnabled: true } group) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        if (alpha > 0.01f && IsPressable(g) && Reachable(g) is { } target) _targets.Add(target);
+        foreach (var child in g.Children) Collect(child, alpha);
+    }
+
+    private static bool IsPressable(GameObject g)
+    {
+        foreach (var c in g.Components)
+        {
+            if (c is Selectable { IsActiveAndEnabled: true, Interactable: true, KeyboardFocusable: true }) return true;
+            if (c is InputField { IsActiveAndEnabled: true }) return true;
+        }
+        return false;
+    }
+
+    private bool StillReachable(GameObject g) => !g.IsDestroyed && g.ActiveInHierarchy && IsPressable(g) && Reachable(g) is not null;
+
+    /// <summary>
+    /// Where a click at the object's centre presses the object itself; or, inside a scroll list whose window is
+    /// not covered, an item scrolled out of that window.
+    /// </summary>
+    private FocusTarget? Reachable(GameObject g)
+    {
+        var rect = g.RectTransform.WorldRect;
+        if (rect.Width <= 0 || rect.Height <= 0) return null;
+        var list = OuterList(g);
+        if (_engine.Events.ClickTargetAt(_engine.Canvas.WorldToScreen(rect.Center)) == g) return new FocusTarget(g, rect, list);
+        if (list is null || list.Viewport.WorldRect.Contains(rect.Center)) return null;
+        var window = list.Viewport.WorldRect;
+        return _engine.Events.TopmostUnder(_engine.Canvas.WorldToScreen(window.Center)) is { } hit && IsWithin(hit, list.GameObject)
+            ? new FocusTarget(g, rect, list)
+            : null;
+    }
+
+    /// <summary>The outermost scroll list whose content holds the object.</summary>
+    private static ScrollRect? OuterList(GameObject g)
+    {
+        ScrollRect? found = null;
+        for (var p = g.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true, Content: { } content } list && IsWithin(g, content.GameObject))
+                found = list;
+        return found;
+    }
+
+    private static bool IsWithin(GameObject g, GameObject ancestor)
+    {
+        for (var p = g; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    private static void ScrollIntoView(GameObject target)
+    {
+        for (var p = target.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } list) list.ScrollIntoView(target.RectTransform);
+    }
+}
