@@ -60,7 +60,12 @@ public static class DesktopOptionsParser
         {
             var sb = new StringBuilder("Usage: dotnet run --project src/Vorta.Desktop -- [options]\n\nOptions:\n");
             foreach (var o in s_options)
-                sb.Append(CultureInfo.InvariantCulture, $"  {(o.Name + " " + o.Value).TrimEnd(),-26}{o.Description}\n");
+            {
+                var usage = (o.Name + " " + o.Value).TrimEnd();
+                // a usage longer than the column puts its description on the next line, under the others
+                if (usage.Length < 26) sb.Append(CultureInfo.InvariantCulture, $"  {usage,-26}{o.Description}\n");
+                else sb.Append(CultureInfo.InvariantCulture, $"  {usage}\n  {"",-26}{o.Description}\n");
+            }
             return sb.ToString();
         }
     }

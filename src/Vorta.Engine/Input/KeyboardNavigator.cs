@@ -11,6 +11,15 @@ public interface IKeyboardOwner
     bool OwnsKeyboard { get; }
 }
 
+/// <summary>Something the focus ring can rest on that Up and Down change instead of leave (a digit wheel).</summary>
+public interface IKeyboardAdjustable
+{
+    bool CanAdjust { get; }
+
+    /// <summary>One step on: +1 for Down (the next item), -1 for Up.</summary>
+    void Adjust(int step);
+}
+
 /// <summary>
 /// Keyboard focus over whatever the player can press. Tab and Shift+Tab walk everything in reading order, Down and Up
 /// go to the next or previous row; Enter or Space then clicks the focused thing at its centre, exactly as the mouse
@@ -54,6 +63,12 @@ public sealed class KeyboardNavigator
         if (OwnerHoldsKeyboard()) return;
 
         if (press && TypingInFocusedField()) press = false; // a field being typed in keeps Enter and Space
+        if ((down || up) && Adjustable(Focused) is { } adjustable)
+        {
+            input.Consume(down ? Key.Down : Key.Up);
+            adjustable.Adjust(down ? 1 : -1);
+            return;
+        }
         if (press)
         {
             input.Consume(Key.Enter);
@@ -150,8 +165,17 @@ public sealed class KeyboardNavigator
         foreach (var child in g.Children) Collect(child, alpha);
     }
 
+    private static IKeyboardAdjustable? Adjustable(GameObject? g)
+    {
+        if (g is null) return null;
+        foreach (var c in g.Components)
+            if (c is IKeyboardAdjustable { CanAdjust: true } a and Behaviour { IsActiveAndEnabled: true }) return a;
+        return null;
+    }
+
     private static bool IsPressable(GameObject g)
     {
+        if (Adjustable(g) is not null) return true;
         foreach (var c in g.Components)
         {
             if (c is Selectable { IsActiveAndEnabled: true, Interactable: true, KeyboardFocusable: true }) return true;
@@ -171,7 +195,11 @@ public sealed class KeyboardNavigator
         var rect = g.RectTransform.WorldRect;
         if (rect.Width <= 0 || rect.Height <= 0) return null;
         var list = OuterList(g);
-        if (_engine.Events.ClickTargetAt(_engine.Canvas.WorldToScreen(rect.Center)) == g) return new FocusTarget(g, rect, list);
+        var centre = _engine.Canvas.WorldToScreen(rect.Center);
+        var atCentre = Adjustable(g) is not null
+            ? _engine.Events.TopmostUnder(centre) is { } under && IsWithin(under, g)
+            : _engine.Events.ClickTargetAt(centre) == g;
+        if (atCentre) return new FocusTarget(g, rect, list);
         if (list is null || list.Viewport.WorldRect.Contains(rect.Center)) return null;
         var window = list.Viewport.WorldRect;
         return _engine.Events.TopmostUnder(_engine.Canvas.WorldToScreen(window.Center)) is { } hit && IsWithin(hit, list.GameObject)

@@ -12,7 +12,7 @@ namespace Vorta.Core;
 /// a cell per notch instead of scrolling freely.
 /// Cells are laid out by a layout group on the content, which is anchored at the area's top-left corner.
 /// </summary>
-public sealed class ItemsListVC : Behaviour, IFrameDemand, IBeginDragHandler, IEndDragHandler, IScrollHandler
+public sealed class ItemsListVC : Behaviour, IFrameDemand, IBeginDragHandler, IEndDragHandler, IScrollHandler, IKeyboardAdjustable
 {
     private const float ScrollTweenSeconds = 0.2f;
 
@@ -236,6 +236,27 @@ public sealed class ItemsListVC : Behaviour, IFrameDemand, IBeginDragHandler, IE
         var cells = (int)_wheelTurn;
         if (cells == 0) return;
         _wheelTurn -= cells;
+        StepBy(cells);
+    }
+
+    /// <summary>A list with a snap mark is a wheel the keyboard turns too: Down brings the next cell, Up the one before.</summary>
+    public bool CanAdjust => _snapRect is not null && _cells.Count > 0;
+
+    public void Adjust(int step)
+    {
+        if (!_isDragging) StepBy(step);
+    }
+
+    /// <summary>Turns the wheel to that cell, as the wheel or the keyboard would.</summary>
+    public void TurnTo(int index)
+    {
+        if (!CanAdjust || _isDragging) return;
+        StepBy(index - (_wheelTarget ?? IndexOfCell(GetCellAtSnapPoint()?.GameObject)));
+    }
+
+    /// <summary>Brings the cell that many places on (from where a turn in progress is heading) to the mark.</summary>
+    private void StepBy(int cells)
+    {
         var from = _wheelTarget ?? IndexOfCell(GetCellAtSnapPoint()?.GameObject);
         _wheelTarget = Math.Clamp(from + cells, 0, _cells.Count - 1);
         _wheelSettlesAt = Time.UnscaledTimeSinceStart + ScrollTweenSeconds;

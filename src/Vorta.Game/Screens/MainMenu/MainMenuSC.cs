@@ -180,9 +180,10 @@ public sealed partial class MainMenuSC : Behaviour
         Engine.Quit();
     }
 
-    /// <summary>Enter plays the card's game, as a tap would, while nothing covers the menu.</summary>
+    /// <summary>Enter plays the card's game, as a tap would, while nothing covers the menu; over the intro it skips it.</summary>
     protected override void Update()
     {
+        if (_introPlaying && (Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetKeyDown(Key.Space))) SkipIntro();
         if (!IsReady || _leaving || _popupsController.HasActivePopup() || _sceneFader.IsFading) return;
         if ((Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetKeyDown(Key.Space)) && _gameBtnVC.Btn.Interactable) GameBtnTapped(_gameBtnVC);
     }

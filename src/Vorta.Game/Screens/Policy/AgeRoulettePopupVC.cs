@@ -69,6 +69,23 @@ public sealed class AgeRoulettePopupVC : BasePopupVC
         SetScrolling(wheel, false);
     }
 
+    /// <summary>A digit typed while the ring is on a wheel turns that wheel to it, then the ring goes on (to the ones, then OK).</summary>
+    protected override void Update()
+    {
+        var focused = Engine.Navigator.Focused;
+        var wheel = focused == _leftItemsListVC?.GameObject ? _leftItemsListVC : focused == _rightItemsListVC?.GameObject ? _rightItemsListVC : null;
+        if (wheel is null || TypedDigit() is not { } digit) return;
+        wheel.TurnTo(digit);
+        if (wheel == _leftItemsListVC && _rightItemsListVC is not null) Engine.Navigator.Focus(_rightItemsListVC.GameObject);
+    }
+
+    private int? TypedDigit()
+    {
+        for (var d = 0; d <= 9; d++)
+            if (Engine.Input.GetKeyDown(Key.Digit0 + d)) return d;
+        return null;
+    }
+
     public void OkTapped()
     {
         if (_selectedAge == 0 || AnyWheelScrolling || IsHiding) return;
