@@ -52,6 +52,21 @@ public sealed class TessellatorTests
         Assert.Equal(area, Body(c).Area(), area * 0.002f);
     }
 
+    [Theory]
+    [InlineData(0f, 4000f - 90f * 30f)]                                           // square corners: box less the inner box
+    [InlineData(10f, 4000f - (4 - MathF.PI) * 100f - (90f * 30f - (4 - MathF.PI) * 25f))] // the inner corners follow at radius 5
+    [InlineData(3f, 4000f - (4 - MathF.PI) * 9f - 90f * 30f)]                    // a radius under the width leaves square inner corners
+    public void An_outline_is_a_band_of_its_width_inside_the_edge_and_leaves_the_middle_empty(float radius, float area)
+    {
+        var c = Quad();
+        c.CornerRadius = radius;
+        c.OutlineWidth = 5;
+        var mesh = Body(c);
+        Assert.Equal(area, mesh.Area(), area * 0.003f);
+        var middle = new Rect(-40, -10, 80, 20);
+        Assert.DoesNotContain(mesh.Vertices, v => middle.Contains(v.Position));
+    }
+
     [Fact]
     public void Soft_rim_only_on_curves_and_slants_and_fades_to_clear_one_pixel_out()
     {

@@ -62,7 +62,11 @@ public sealed class KeyboardNavigator
         if (!tab && !down && !up && !press) return;
         if (OwnerHoldsKeyboard()) return;
 
-        if (press && TypingInFocusedField()) press = false; // a field being typed in keeps Enter and Space
+        if (press && TypingInFocusedField())
+        {
+            press = false; // a field being typed in keeps Enter and Space
+            if (!tab && !down && !up) return;
+        }
         if ((down || up) && Adjustable(Focused) is { } adjustable)
         {
             input.Consume(down ? Key.Down : Key.Up);
