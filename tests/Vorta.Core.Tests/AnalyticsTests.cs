@@ -84,6 +84,34 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, LogLevel.Info, AnalyticsService.SwitchedOffNotice, 1)] // off as configured: said once
+    [InlineData(false, LogLevel.Error, AnalyticsService.NotInitializedError, 3)] // meant to send, yet nowhere to send to
+    public void Events_with_nowhere_to_go_are_noted_once_when_switched_off_and_are_errors_otherwise(
+        bool switchedOff, LogLevel level, string line, int times)
+    {
+        using var engine = new GameEngine();
+        AnalyticsHelper.Initialize(new AnalyticsService(new PrefsSaveService(), switchedOff));
+        AnalyticsHelper.LogQuestionStart(1, 5);
+        AnalyticsHelper.TryLogBid(10);
+        AnalyticsHelper.LogVortaLinkTap();
+
+        var analyticsLines = engine.Log.Recent.Where(l => !l.Text.StartsWith("AnalyticsHelper :", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Repeat((level, line), times), analyticsLines);
+    }
+
+    [Fact]
+    public void Configuration_with_senders_off_switches_the_service_off()
+    {
+        using var engine = new GameEngine();
+        AnalyticsHelper.Initialize(20, trackAdRevenue: true, sendersEnabled: false, log: NewLog());
+        AnalyticsHelper.LogVortaLinkTap();
+        AnalyticsHelper.LogVortaLinkTap();
+
+        Assert.Single(engine.Log.Recent, l => l.Text == AnalyticsService.SwitchedOffNotice);
+        Assert.DoesNotContain(engine.Log.Recent, l => l.Level != LogLevel.Info);
+    }
+
+    [Theory]
     [InlineData(-1, null)]
     [InlineData(-100, null)]
     [InlineData(0, "bid bid=0")]

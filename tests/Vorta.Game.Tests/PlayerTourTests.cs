@@ -171,9 +171,9 @@ public sealed class PlayerTourTests
         Assert.Equal((3, false, expected), (catalogue.PlayerData.NextGameToOpen, catalogue.PlayerData.NextGameOpeningTimerIsEnable, catalogue.PlayerData.Scores));
         Assert.Equal((expected, 1), (QuizScreenDriver.Saved("visibleInGameScore"), QuizScreenDriver.Saved("completedCounts")));
 
-        // nothing went wrong on the way; with analytics off, as shipped, every event reports that it has nowhere to go
+        // nothing went wrong on the way; analytics is off, as shipped, which is no error
         Assert.False(AppConfigLoader.Load().AppConfigData.Common.EnableFirebaseInitialization);
-        Assert.All(tour.Problems, p => Assert.Equal((LogLevel.Error, AnalyticsService.NotInitializedError), p));
+        Assert.Empty(tour.Problems);
     }
 
     private static string T(string key) => LocalizedText.T(key);

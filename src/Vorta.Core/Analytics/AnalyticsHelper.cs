@@ -19,12 +19,12 @@ public static class AnalyticsHelper
     public static bool IsInitialized => _analyticsService is not null;
 
     /// <summary>
-    /// Builds the service over the stored preferences; with <paramref name="sendersEnabled"/> off it keeps no
-    /// senders, so every event only logs that the service is not initialised.
+    /// Builds the service over the stored preferences; with <paramref name="sendersEnabled"/> off it is switched off:
+    /// no senders, and events go nowhere with a single notice in the log.
     /// </summary>
     public static void Initialize(int age, bool trackAdRevenue, bool sendersEnabled = true, LocalAnalyticsLog? log = null)
     {
-        var service = new AnalyticsService(new PrefsSaveService());
+        var service = new AnalyticsService(new PrefsSaveService(), switchedOff: !sendersEnabled);
         if (sendersEnabled)
         {
             log ??= new LocalAnalyticsLog();

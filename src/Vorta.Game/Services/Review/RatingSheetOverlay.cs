@@ -57,7 +57,8 @@ public sealed class RatingSheetView : Behaviour
         var plate = Ui.Plate(GameObject, "Sheet", new Vector2(0.5f, 0), new Vector2(1000, 860), new Vector2(0, 470));
         Ui.TextAt(plate.GameObject, "Title", LocalizedText.TOrBuiltIn("kReviewSheetTitle"), 64, p.PlateText, new Vector2(0.5f, 1),
             new Vector2(900, 100), new Vector2(0, -100), bold: true);
-        var text = Ui.TextAt(plate.GameObject, "Text", LocalizedText.TOrBuiltIn("kReviewSheetText"), 42, p.PlateMutedText,
+        var subtitle = LoneWordGuard.TieLastWord(LocalizedText.TOrBuiltIn("kReviewSheetText"));
+        var text = Ui.TextAt(plate.GameObject, "Text", subtitle, 42, p.PlateMutedText,
             new Vector2(0.5f, 1), new Vector2(880, 120), new Vector2(0, -210));
         text.Wrap = true;
         var buttons = new List<Button>();

@@ -19,7 +19,8 @@ public static class ReviewPopupViews
         {
             Ui.TextAt(body, "Title", LocalizedText.TOrBuiltIn("kReviewPopupTitle"), 64, p.PlateText, new Vector2(0.5f, 1),
                 new Vector2(800, 100), new Vector2(0, -100), bold: true);
-            var text = Ui.TextAt(body, "Text", LocalizedText.TOrBuiltIn("kReviewPopupText"), 42, p.PlateMutedText,
+            var subtitle = LoneWordGuard.TieLastWord(LocalizedText.TOrBuiltIn("kReviewPopupText"));
+            var text = Ui.TextAt(body, "Text", subtitle, 42, p.PlateMutedText,
                 new Vector2(0.5f, 1), new Vector2(780, 160), new Vector2(0, -230));
             text.Wrap = true;
             StarIcons.AddRow(body, "Stars", new Vector2(0.5f, 1), new Vector2(0, -390), 96, p.Gold);
