@@ -99,8 +99,26 @@ public sealed class FocusRing : Behaviour, IFrameDemand
         var rt = _ring.RectTransform;
         rt.Position = world.Center;
         rt.SetSize(world.Width + 2 * grow, world.Height + 2 * grow);
-        var corner = _target!.GetComponent<Image>() is { } image ? image.CornerRadius * _target.RectTransform.LossyScale.X : 0;
+        var corner = CornerOf(_target!);
         _ring.CornerRadius = corner > 0 ? corner + Margin + grow : Margin + grow;
+    }
+
+    /// <summary>
+    /// The target's rounded corners in world units: its own image's, or, when that is a plain hit area, those of
+    /// the plate drawn over the same rectangle (a card whose button covers its plate).
+    /// </summary>
+    private static float CornerOf(GameObject target)
+    {
+        var scale = target.RectTransform.LossyScale.X;
+        if (target.GetComponent<Image>() is { CornerRadius: > 0 } own) return own.CornerRadius * scale;
+        var rect = target.RectTransform.WorldRect;
+        foreach (var child in target.Children)
+        {
+            if (child.GetComponent<Image>() is not { CornerRadius: > 0 } plate) continue;
+            var r = child.RectTransform.WorldRect;
+            if (MathF.Abs(r.Width - rect.Width) < 4 && MathF.Abs(r.Height - rect.Height) < 4) return plate.CornerRadius * child.RectTransform.LossyScale.X;
+        }
+        return 0;
     }
 
     private static Rect Approach(Rect from, Rect to, float t)
