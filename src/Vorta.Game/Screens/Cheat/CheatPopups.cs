@@ -30,14 +30,10 @@ internal static class CheatPopups
 {
     public static PopupsController CreateController(GameObject screenRoot)
     {
-        var layer = Ui.Node(screenRoot, "Popups");
-        layer.AddComponent<Canvas>().SortingOrder = 100;
-        var controller = layer.AddComponent<PopupsController>();
-        controller.PopupsParent = layer;
-        controller.SceneSpecificPopups.Add(PopupTemplate.Of(parent => Message<CheatScalePopupVC>(parent, slide: false)));
-        controller.SceneSpecificPopups.Add(PopupTemplate.Of(parent => Message<CheatSlidePopupVC>(parent, slide: true)));
-        controller.SceneSpecificPopups.Add(PopupTemplate.Of(Bubble));
-        return controller;
+        return ScreenScaffold.Popups(screenRoot,
+            PopupTemplate.Of(parent => Message<CheatScalePopupVC>(parent, slide: false)),
+            PopupTemplate.Of(parent => Message<CheatSlidePopupVC>(parent, slide: true)),
+            PopupTemplate.Of(Bubble));
     }
 
     private static T Message<T>(GameObject parent, bool slide) where T : CheatMessagePopupVC, new()

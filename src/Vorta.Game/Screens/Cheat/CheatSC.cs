@@ -32,11 +32,7 @@ public sealed class CheatSC : Behaviour
 
     public static void Build(GameEngine engine)
     {
-        var root = Ui.ScreenRoot(engine, "CheatScene");
-        Ui.Background(root);
-        var sc = root.AddComponent<CheatSC>();
-        DeviceEventsManager.Ensure(engine);
-        ManagersBootstrap.Ensure(engine);
+        var (root, sc) = ScreenScaffold.Create<CheatSC>(engine, ScenesHelper.SceneType.CheatScene);
         sc.BuildHeader(root);
         var tabs = TabBarVC.Create(root, [.. s_pages.Select(p => p.Title)]);
         sc.TabBar = tabs;

@@ -47,11 +47,7 @@ public sealed partial class GameSC
     /// </summary>
     public static void Build(GameEngine engine)
     {
-        var root = Ui.ScreenRoot(engine, nameof(ScenesHelper.SceneType.GameScene));
-        Ui.Background(root);
-        var sc = root.AddComponent<GameSC>();
-        DeviceEventsManager.Ensure(engine);
-        ManagersBootstrap.Ensure(engine); // opened straight from the command line, the screen brings the managers up itself
+        var (root, sc) = ScreenScaffold.Create<GameSC>(engine, ScenesHelper.SceneType.GameScene);
         var p = Ui.Palette;
 
         sc._roundViews = Ui.Node(root, "RoundViews");
@@ -72,15 +68,10 @@ public sealed partial class GameSC
         sc._animationsContainer = Ui.Node(root, "Animations");
         sc._feedback = new AnswerFeedback(sc._animationsContainer);
 
-        sc._blockTouches = Ui.Node(root, "BlockTouches");
-        sc._blockTouches.AddComponent<Image>().Color = Color.Clear;
+        sc._blockTouches = ScreenScaffold.TouchBlock(root);
         sc.BuildMessagePlate(root);
-
-        sc._imgBgWhileAdInprogress = Ui.Node(root, "ImgBgWhileAdInprogress");
-        sc._imgBgWhileAdInprogress.AddComponent<Image>().Color = p.Backdrop;
-        sc._imgBgWhileAdInprogress.SetActive(false);
-
-        sc._popupsController = CreatePopups(root);
+        sc._imgBgWhileAdInprogress = ScreenScaffold.AdBackdrop(root);
+        sc._popupsController = ScreenScaffold.Popups(root, PopupTemplate.Of(PausePopupVC.CreateTemplate));
 
         var sessionGo = new GameObject("Session", root);
         sc._runner = sessionGo.AddComponent<AnswerForQuestionController>();
@@ -98,17 +89,7 @@ public sealed partial class GameSC
         sc._trueAnswerSound = sounds.GetValueOrDefault("answer_right");
         sc._falseAnswerSound = sounds.GetValueOrDefault("answer_wrong");
 
-        sc._sceneFader = SceneFader.Create(engine, p.Backdrop, fadeInByItself: false);
-    }
-
-    private static PopupsController CreatePopups(GameObject root)
-    {
-        var layer = Ui.Node(root, "Popups");
-        layer.AddComponent<Canvas>().SortingOrder = 100;
-        var controller = layer.AddComponent<PopupsController>();
-        controller.PopupsParent = layer;
-        controller.SceneSpecificPopups.Add(PopupTemplate.Of(PausePopupVC.CreateTemplate));
-        return controller;
+        sc._sceneFader = ScreenScaffold.Fader(engine);
     }
 
     /// <summary>A plate over the dimmed screen for a round that cannot be played, with the way to the main menu.</summary>

@@ -40,6 +40,7 @@ public sealed partial class GameSC : Behaviour, IKeyboardOwner
     // when the current question started taking answers (unscaled engine time), for the statistics' answer times
     private double _questionOpenedAt;
     private readonly List<QuestionData> _questionDatas = new();
+    private readonly ScreenSubscriptions _subscriptions = new();
     private int _sleepTimeOut;
     private int _loadImgStepsPassCount;
     private int _neededLoadImgStepsPassCount;
@@ -69,9 +70,7 @@ public sealed partial class GameSC : Behaviour, IKeyboardOwner
 
     protected override void OnEnable()
     {
-        DeviceEventsManager.HardwareBackBtnTappedEvent += OnHardwareBackBtnTapped;
-        AdsManager.AdWillShow += OnAdWillShow;
-        AdsManager.AdDidHide += OnAdDidHide;
+        _subscriptions.BackKey(OnHardwareBackBtnTapped).AdWillShow(OnAdWillShow).AdDidHide(OnAdDidHide);
         // a timed question must stay on screen: the display is kept awake until the screen is left
         _sleepTimeOut = ScreenSleep.Control.SleepTimeout;
         ScreenSleep.Control.SleepTimeout = ScreenSleep.NeverSleep;
@@ -79,9 +78,7 @@ public sealed partial class GameSC : Behaviour, IKeyboardOwner
 
     protected override void OnDisable()
     {
-        DeviceEventsManager.HardwareBackBtnTappedEvent -= OnHardwareBackBtnTapped;
-        AdsManager.AdWillShow -= OnAdWillShow;
-        AdsManager.AdDidHide -= OnAdDidHide;
+        _subscriptions.DropAll();
         ScreenSleep.Control.SleepTimeout = _sleepTimeOut;
     }
 

@@ -25,6 +25,7 @@ public sealed class AllGamesSC : Behaviour
     private GameObject _imgBgWhileAdInprogress = null!;
     private ScreenHeader _header = null!;
     private readonly List<GameCellVC> _cells = new();
+    private readonly ScreenSubscriptions _subscriptions = new();
     private GameCellVC? _waitingGameCell;
     private bool _leaving;
 
@@ -38,11 +39,7 @@ public sealed class AllGamesSC : Behaviour
     /// <summary>Builds the screen: the header with back, title and total score, the list under it, the ad backdrop and the fader.</summary>
     public static void Build(GameEngine engine)
     {
-        var root = Ui.ScreenRoot(engine, nameof(ScenesHelper.SceneType.AllGamesScene));
-        Ui.Background(root);
-        var sc = root.AddComponent<AllGamesSC>();
-        DeviceEventsManager.Ensure(engine);
-        ManagersBootstrap.Ensure(engine);
+        var (root, sc) = ScreenScaffold.Create<AllGamesSC>(engine, ScenesHelper.SceneType.AllGamesScene);
 
         var area = Ui.Node(root, "ListArea");
         area.RectTransform.OffsetMax = new Vector2(0, -ListTop);
@@ -57,29 +54,15 @@ public sealed class AllGamesSC : Behaviour
         sc._header = ScreenHeader.Create(root, ScreenHeader.LeftButtonKind.Back, sc.BackBtnTapped);
         LocalizedText.Bind(sc._header.Title, "kGamesListTitle"); // built before the strings are up
 
-        sc._blockTouches = Ui.Node(root, "BlockTouches");
-        sc._blockTouches.AddComponent<Image>().Color = Color.Clear;
-        sc._imgBgWhileAdInprogress = Ui.Node(root, "ImgBgWhileAdInprogress");
-        sc._imgBgWhileAdInprogress.AddComponent<Image>().Color = Ui.Palette.Backdrop;
-        sc._imgBgWhileAdInprogress.SetActive(false);
-        sc._sceneFader = SceneFader.Create(engine, Ui.Palette.Backdrop, fadeInByItself: false);
+        sc._blockTouches = ScreenScaffold.TouchBlock(root);
+        sc._imgBgWhileAdInprogress = ScreenScaffold.AdBackdrop(root);
+        sc._sceneFader = ScreenScaffold.Fader(engine);
     }
 
-    protected override void OnEnable()
-    {
-        DeviceEventsManager.HardwareBackBtnTappedEvent += BackBtnTapped;
-        AdsManager.AdWillShow += OnAdWillShow;
-        GameAdsManager.RewardedAdDidLoad += OnRewardedAdDidLoad;
-    }
+    protected override void OnEnable() =>
+        _subscriptions.BackKey(BackBtnTapped).AdWillShow(OnAdWillShow).GameRewardedAdDidLoad(OnRewardedAdDidLoad);
 
-    protected override void OnDisable()
-    {
-        DeviceEventsManager.HardwareBackBtnTappedEvent -= BackBtnTapped;
-        AdsManager.AdWillShow -= OnAdWillShow;
-        GameAdsManager.RewardedAdDidLoad -= OnRewardedAdDidLoad;
-        GameDataManager.NewGameDidOpen -= OnNewGameDidOpen;
-        GameDataManager.NextGameOpeningTimerStateDidChangeState -= OnNextGameOpeningTimerStateDidChangeState;
-    }
+    protected override void OnDisable() => _subscriptions.DropAll();
 
     protected override void Start() => StartRoutine(ScreenStart());
 
@@ -92,8 +75,7 @@ public sealed class AllGamesSC : Behaviour
         {
             _header.Coins?.SetValue(catalogue.PlayerData.Scores);
             BuildCells(catalogue);
-            GameDataManager.NewGameDidOpen += OnNewGameDidOpen;
-            GameDataManager.NextGameOpeningTimerStateDidChangeState += OnNextGameOpeningTimerStateDidChangeState;
+            _subscriptions.NewGameDidOpen(OnNewGameDidOpen).NextGameTimerStateDidChange(OnNextGameOpeningTimerStateDidChangeState);
         }
         _blockTouches.SetActive(false);
         _sceneFader.FadeCo(SceneFader.FadeDirection.In, null);

@@ -45,11 +45,7 @@ public sealed partial class GamePlanSC
     /// </summary>
     public static void Build(GameEngine engine)
     {
-        var root = Ui.ScreenRoot(engine, nameof(ScenesHelper.SceneType.GamePlanScene));
-        Ui.Background(root);
-        var sc = root.AddComponent<GamePlanSC>();
-        DeviceEventsManager.Ensure(engine);
-        ManagersBootstrap.Ensure(engine);
+        var (root, sc) = ScreenScaffold.Create<GamePlanSC>(engine, ScenesHelper.SceneType.GamePlanScene);
         var top = new Vector2(0.5f, 1);
 
         sc._header = ScreenHeader.Create(root, ScreenHeader.LeftButtonKind.Back, sc.BackBtnTapped);
@@ -74,9 +70,8 @@ public sealed partial class GamePlanSC
         sc._swipeHintGo.AddComponent<CanvasGroup>();
         sc._swipeHintGo.SetActive(false);
 
-        sc._blockTouches = Ui.Node(root, "BlockTouches");
-        sc._blockTouches.AddComponent<Image>().Color = Color.Clear;
-        sc._sceneFader = SceneFader.Create(engine, Ui.Palette.Backdrop, fadeInByItself: false);
+        sc._blockTouches = ScreenScaffold.TouchBlock(root);
+        sc._sceneFader = ScreenScaffold.Fader(engine);
     }
 
     /// <summary>The notes' texts, once the strings are loaded.</summary>

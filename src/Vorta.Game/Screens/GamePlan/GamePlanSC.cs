@@ -38,6 +38,7 @@ public sealed partial class GamePlanSC : Behaviour
     private int _betsRoundNumber;
     private SceneParameters? _sceneParameters;
     private readonly List<GamePlanCellVC> _cells = new();
+    private readonly ScreenSubscriptions _subscriptions = new();
     private GamePlanCellVC? _playCell;
     private GamePlanCellVC? _finishedCell;
     private bool _ready;
@@ -83,9 +84,9 @@ public sealed partial class GamePlanSC : Behaviour
     /// <summary>Whether the reveal has ended and the plan takes touches and keys.</summary>
     public bool IsReady => _ready;
 
-    protected override void OnEnable() => DeviceEventsManager.HardwareBackBtnTappedEvent += BackBtnTapped;
+    protected override void OnEnable() => _subscriptions.BackKey(BackBtnTapped);
 
-    protected override void OnDisable() => DeviceEventsManager.HardwareBackBtnTappedEvent -= BackBtnTapped;
+    protected override void OnDisable() => _subscriptions.DropAll();
 
     protected override void Start() => StartRoutine(ScreenStart());
 

@@ -44,11 +44,7 @@ public sealed partial class MainMenuSC
     /// </summary>
     public static void Build(GameEngine engine)
     {
-        var root = Ui.ScreenRoot(engine, nameof(ScenesHelper.SceneType.MainMenuScene));
-        Ui.Background(root);
-        var sc = root.AddComponent<MainMenuSC>();
-        DeviceEventsManager.Ensure(engine);
-        ManagersBootstrap.Ensure(engine); // opened straight from the command line, the menu brings the managers up itself
+        var (root, sc) = ScreenScaffold.Create<MainMenuSC>(engine, ScenesHelper.SceneType.MainMenuScene);
         var p = Ui.Palette;
         var top = new Vector2(0.5f, 1);
 
@@ -73,16 +69,11 @@ public sealed partial class MainMenuSC
         caption.RectTransform.OffsetMin = new Vector2(110, caption.RectTransform.OffsetMin.Y);
         ScreenPicture.Create(sc._allGamesBtn.GameObject, "Icon", "icon_list", new Vector2(0, 0.5f), new Vector2(72), new Vector2(86, 0), p.TextOnDark);
 
-        sc._blockTouches = Ui.Node(root, "BlockTouches");
-        sc._blockTouches.AddComponent<Image>().Color = Color.Clear;
-
-        sc._imgBgWhileAdInprogress = Ui.Node(root, "ImgBgWhileAdInprogress");
-        sc._imgBgWhileAdInprogress.AddComponent<Image>().Color = p.Backdrop;
-        sc._imgBgWhileAdInprogress.SetActive(false);
-
+        sc._blockTouches = ScreenScaffold.TouchBlock(root);
+        sc._imgBgWhileAdInprogress = ScreenScaffold.AdBackdrop(root);
         sc.BuildIntro(root);
-        sc._popupsController = CreatePopups(root);
-        sc._sceneFader = SceneFader.Create(engine, p.Backdrop, fadeInByItself: false);
+        sc._popupsController = ScreenScaffold.Popups(root, PopupTemplate.Of(QuitConfirmPopupVC.CreateTemplate));
+        sc._sceneFader = ScreenScaffold.Fader(engine);
     }
 
     /// <summary>The intro's layer: the screen's backdrop that takes the skipping tap, the clip's square picture and a hint.</summary>
@@ -108,15 +99,5 @@ public sealed partial class MainMenuSC
             new Vector2(0, 200));
         hint.Wrap = false;
         LocalizedText.Bind(hint, "kIntroSkip");
-    }
-
-    private static PopupsController CreatePopups(GameObject root)
-    {
-        var layer = Ui.Node(root, "Popups");
-        layer.AddComponent<Canvas>().SortingOrder = 100;
-        var controller = layer.AddComponent<PopupsController>();
-        controller.PopupsParent = layer;
-        controller.SceneSpecificPopups.Add(PopupTemplate.Of(QuitConfirmPopupVC.CreateTemplate));
-        return controller;
     }
 }

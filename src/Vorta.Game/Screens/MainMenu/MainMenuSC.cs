@@ -24,6 +24,7 @@ public sealed partial class MainMenuSC : Behaviour
     private const float IntroFadeSeconds = 0.25f;
 
     private readonly GameProgressDataProvider _gameProgressDataProvider = new();
+    private readonly ScreenSubscriptions _subscriptions = new();
     private GameData? _btnGameData;
     private GameProgressData? _gameProgressData;
     private bool _introPlaying;
@@ -34,21 +35,10 @@ public sealed partial class MainMenuSC : Behaviour
     /// <summary>The screen has set itself up, played or skipped the intro and takes taps.</summary>
     public bool IsReady => _setUpDone && !_blockTouches.ActiveSelf;
 
-    protected override void OnEnable()
-    {
-        DeviceEventsManager.HardwareBackBtnTappedEvent += OnHardwareBackBtnTapped;
-        AdsManager.AdWillShow += OnAdWillShow;
-        GameAdsManager.RewardedAdDidLoad += OnRewardedAdDidLoad;
-    }
+    protected override void OnEnable() =>
+        _subscriptions.BackKey(OnHardwareBackBtnTapped).AdWillShow(OnAdWillShow).GameRewardedAdDidLoad(OnRewardedAdDidLoad);
 
-    protected override void OnDisable()
-    {
-        DeviceEventsManager.HardwareBackBtnTappedEvent -= OnHardwareBackBtnTapped;
-        AdsManager.AdWillShow -= OnAdWillShow;
-        GameAdsManager.RewardedAdDidLoad -= OnRewardedAdDidLoad;
-        GameDataManager.NewGameDidOpen -= OnNewGameDidOpen;
-        GameDataManager.NextGameOpeningTimerStateDidChangeState -= OnNextGameOpeningTimerStateDidChangeState;
-    }
+    protected override void OnDisable() => _subscriptions.DropAll();
 
     protected override void Start() => StartRoutine(ScreenStart());
 
@@ -61,8 +51,7 @@ public sealed partial class MainMenuSC : Behaviour
         {
             _scoresLabel.SetValue(catalogue.PlayerData.Scores);
             SetupGameBtn(catalogue);
-            GameDataManager.NewGameDidOpen += OnNewGameDidOpen;
-            GameDataManager.NextGameOpeningTimerStateDidChangeState += OnNextGameOpeningTimerStateDidChangeState;
+            _subscriptions.NewGameDidOpen(OnNewGameDidOpen).NextGameTimerStateDidChange(OnNextGameOpeningTimerStateDidChangeState);
         }
         else
         {

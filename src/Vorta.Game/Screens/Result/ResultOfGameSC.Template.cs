@@ -83,12 +83,7 @@ public sealed partial class ResultOfGameSC
     /// </summary>
     public static void Build(GameEngine engine)
     {
-        var root = Ui.ScreenRoot(engine, nameof(ScenesHelper.SceneType.ResultOfGameScene));
-        Ui.Background(root);
-        var sc = root.AddComponent<ResultOfGameSC>();
-        DeviceEventsManager.Ensure(engine);
-        ManagersBootstrap.Ensure(engine); // opened straight from the command line, the screen brings the managers up itself
-        var p = Ui.Palette;
+        var (root, sc) = ScreenScaffold.Create<ResultOfGameSC>(engine, ScenesHelper.SceneType.ResultOfGameScene);
 
         sc._header = ScreenHeader.Create(root, ScreenHeader.LeftButtonKind.Back, sc.ExitToMenuBtnTapped);
         sc._totalScoresLabel = sc._header.Coins!.Value;
@@ -106,21 +101,16 @@ public sealed partial class ResultOfGameSC
             sc._fireworkPlaces.Add(node);
         }
 
-        sc._blockTouches = Ui.Node(root, "BlockTouches");
-        sc._blockTouches.AddComponent<Image>().Color = Color.Clear;
-
-        sc._imgBgWhileAdInprogress = Ui.Node(root, "ImgBgWhileAdInprogress");
-        sc._imgBgWhileAdInprogress.AddComponent<Image>().Color = p.Backdrop;
-        sc._imgBgWhileAdInprogress.SetActive(false);
-
-        sc._popupsController = CreatePopups(root);
+        sc._blockTouches = ScreenScaffold.TouchBlock(root);
+        sc._imgBgWhileAdInprogress = ScreenScaffold.AdBackdrop(root);
+        sc._popupsController = ScreenScaffold.Popups(root);
         sc._reviewController = sc._popupsController.GameObject.AddComponent<ReviewController>();
 
         var sounds = SettingsManager.CurrentConfigFile.AppConfigData.SoundsConfigs;
         sc._tickSfx = sounds.GetValueOrDefault("timer_tick");
         sc._fanfareSfx = sounds.GetValueOrDefault("cup");
 
-        sc._sceneFader = SceneFader.Create(engine, p.Backdrop, fadeInByItself: false);
+        sc._sceneFader = ScreenScaffold.Fader(engine);
     }
 
     private void BuildResultPlate(GameObject root)
@@ -206,15 +196,6 @@ public sealed partial class ResultOfGameSC
     {
         _nextGameRow.SetActive(false);
         _resultPlate.SizeDelta = s_plateSize with { Y = s_plateSize.Y - NextGameRowHeight };
-    }
-
-    private static PopupsController CreatePopups(GameObject root)
-    {
-        var layer = Ui.Node(root, "Popups");
-        layer.AddComponent<Canvas>().SortingOrder = 100;
-        var controller = layer.AddComponent<PopupsController>();
-        controller.PopupsParent = layer;
-        return controller;
     }
 
     /// <summary>Shows the picture of an address on the image once it has loaded; the image stays off until then.</summary>

@@ -27,7 +27,7 @@ public sealed partial class ResultOfGameSC : Behaviour
     private int _nextGameNumber = 1;
     private int _currentGameScores;
     private SceneParameters _sceneParameters = null!;
-    private bool _catalogueEventsSubscribed;
+    private readonly ScreenSubscriptions _subscriptions = new();
     private bool _followsCountdown;
     private bool _animationEnded;
     private bool _leaving;
@@ -54,21 +54,10 @@ public sealed partial class ResultOfGameSC : Behaviour
     /// <summary>Whether there is a next game to go on to: the play-now button is on screen, tappable or not yet.</summary>
     public bool NextGameIsOffered => _playNowBtn.GameObject.ActiveSelf;
 
-    protected override void OnEnable()
-    {
-        DeviceEventsManager.HardwareBackBtnTappedEvent += OnHardwareBackBtnTapped;
-        AdsManager.AdWillShow += OnAdWillShow;
-        // the front end's own event, which the ad policy forwards: heard whoever started the ad network
-        AdsManager.RewardedAdDidLoad += OnRewardedAdDidLoad;
-    }
+    protected override void OnEnable() =>
+        _subscriptions.BackKey(OnHardwareBackBtnTapped).AdWillShow(OnAdWillShow).RewardedAdDidLoad(OnRewardedAdDidLoad);
 
-    protected override void OnDisable()
-    {
-        DeviceEventsManager.HardwareBackBtnTappedEvent -= OnHardwareBackBtnTapped;
-        AdsManager.AdWillShow -= OnAdWillShow;
-        AdsManager.RewardedAdDidLoad -= OnRewardedAdDidLoad;
-        UnsubscribeCatalogueEvents();
-    }
+    protected override void OnDisable() => _subscriptions.DropAll();
 
     protected override void Start() => StartRoutine(ScreenStart());
 
@@ -77,22 +66,12 @@ public sealed partial class ResultOfGameSC : Behaviour
         _blockTouches.SetActive(true);
         yield return StartupManager.WaitForInstanceCreatedAndInitialized();
         SetUp();
-        _catalogueEventsSubscribed = true;
-        GameDataManager.NewGameDidOpen += OnNewGameDidOpen;
-        GameDataManager.NextGameOpeningTimerStateDidChangeState += OnNextGameOpeningTimerStateDidChange;
-        TimeManager.DidTick += OnTimeManagerTick;
+        _subscriptions.NewGameDidOpen(OnNewGameDidOpen)
+            .NextGameTimerStateDidChange(OnNextGameOpeningTimerStateDidChange)
+            .TimeDidTick(OnTimeManagerTick);
         yield return null;
         _blockTouches.SetActive(false);
         _sceneFader.FadeCo(SceneFader.FadeDirection.In, null);
-    }
-
-    private void UnsubscribeCatalogueEvents()
-    {
-        if (!_catalogueEventsSubscribed) return;
-        _catalogueEventsSubscribed = false;
-        GameDataManager.NewGameDidOpen -= OnNewGameDidOpen;
-        GameDataManager.NextGameOpeningTimerStateDidChangeState -= OnNextGameOpeningTimerStateDidChange;
-        TimeManager.DidTick -= OnTimeManagerTick;
     }
 
     private void SetUp()

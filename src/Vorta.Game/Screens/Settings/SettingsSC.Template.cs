@@ -46,11 +46,7 @@ public sealed partial class SettingsSC
     /// </summary>
     public static void Build(GameEngine engine)
     {
-        var root = Ui.ScreenRoot(engine, nameof(ScenesHelper.SceneType.SettingsScene));
-        Ui.Background(root);
-        var sc = root.AddComponent<SettingsSC>();
-        DeviceEventsManager.Ensure(engine);
-        ManagersBootstrap.Ensure(engine);
+        var (root, sc) = ScreenScaffold.Create<SettingsSC>(engine, ScenesHelper.SceneType.SettingsScene);
 
         sc._list = ScrollingColumn.Create(root, "SettingsList", ScreenHeader.Height);
         sc.BuildRows(sc._list.ScrollViewContent!.GameObject);
@@ -59,19 +55,9 @@ public sealed partial class SettingsSC
         LocalizedText.Bind(sc._header.Title, "kSettingsTitle");
 
         sc._licensesLayer = Ui.Node(root, "LicensesLayer");
-        sc._popupsController = CreatePopups(root);
+        sc._popupsController = ScreenScaffold.Popups(root, PopupTemplate.Of(LanguagePopupVC.CreateTemplate));
         sc._reviewController = root.AddComponent<ReviewController>();
-        sc._sceneFader = SceneFader.Create(engine, Ui.Palette.Backdrop, fadeInByItself: false);
-    }
-
-    private static PopupsController CreatePopups(GameObject root)
-    {
-        var layer = Ui.Node(root, "Popups");
-        layer.AddComponent<Canvas>().SortingOrder = 100;
-        var controller = layer.AddComponent<PopupsController>();
-        controller.PopupsParent = layer;
-        controller.SceneSpecificPopups.Add(PopupTemplate.Of(LanguagePopupVC.CreateTemplate));
-        return controller;
+        sc._sceneFader = ScreenScaffold.Fader(engine);
     }
 
     /// <summary>The rows in their sections; a new setting is one more line here.</summary>

@@ -19,11 +19,12 @@ public sealed partial class SettingsSC : Behaviour
     /// <summary>A link opens this long after its tap, so the row's press shows before the system takes over.</summary>
     public const float OpenUrlDelaySeconds = 0.2f;
 
+    private readonly ScreenSubscriptions _subscriptions = new();
     private bool _leaving;
 
-    protected override void OnEnable() => DeviceEventsManager.HardwareBackBtnTappedEvent += OnHardwareBackBtnTapped;
+    protected override void OnEnable() => _subscriptions.BackKey(OnHardwareBackBtnTapped);
 
-    protected override void OnDisable() => DeviceEventsManager.HardwareBackBtnTappedEvent -= OnHardwareBackBtnTapped;
+    protected override void OnDisable() => _subscriptions.DropAll();
 
     protected override void Start() => StartRoutine(ScreenStart());
 

@@ -50,10 +50,7 @@ public sealed class SplashSC : Behaviour
 
     private static PopupsController CreatePopups(GameObject root)
     {
-        var layer = Ui.Node(root, "Popups");
-        layer.AddComponent<Canvas>().SortingOrder = 100;
-        var controller = layer.AddComponent<PopupsController>();
-        controller.PopupsParent = layer;
+        var controller = ScreenScaffold.Popups(root);
         PolicyPopupViews.Register(controller);
         return controller;
     }

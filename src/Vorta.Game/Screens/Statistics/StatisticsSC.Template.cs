@@ -30,18 +30,14 @@ public sealed partial class StatisticsSC
     /// </summary>
     public static void Build(GameEngine engine)
     {
-        var root = Ui.ScreenRoot(engine, nameof(ScenesHelper.SceneType.StatisticsScene));
-        Ui.Background(root);
-        var sc = root.AddComponent<StatisticsSC>();
-        DeviceEventsManager.Ensure(engine);
-        ManagersBootstrap.Ensure(engine); // opened straight from the command line, the screen brings the managers up itself
+        var (root, sc) = ScreenScaffold.Create<StatisticsSC>(engine, ScenesHelper.SceneType.StatisticsScene);
 
         sc._list = ScrollingColumn.Create(root, "StatisticsList", ScreenHeader.Height);
         sc.BuildEmptyState(root);
 
         sc._header = ScrollingColumn.Header(root, sc.BackBtnTapped);
         LocalizedText.Bind(sc._header.Title, "kStatsTitle");
-        sc._sceneFader = SceneFader.Create(engine, Ui.Palette.Backdrop, fadeInByItself: false);
+        sc._sceneFader = ScreenScaffold.Fader(engine);
     }
 
     /// <summary>A plate in the middle of the screen: the chart badge, a welcome line, what will show here, and play.</summary>

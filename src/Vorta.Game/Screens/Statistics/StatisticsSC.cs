@@ -17,6 +17,7 @@ public sealed partial class StatisticsSC : Behaviour
     private const float BarStagger = 0.08f;
 
     private readonly StatsDataProvider _statsDataProvider = new();
+    private readonly ScreenSubscriptions _subscriptions = new();
     private StatsSummary? _summary;
     private bool _leaving;
 
@@ -26,9 +27,9 @@ public sealed partial class StatisticsSC : Behaviour
     /// <summary>What the screen shows; null until it has read the statistics.</summary>
     public StatsSummary? Summary => _summary;
 
-    protected override void OnEnable() => DeviceEventsManager.HardwareBackBtnTappedEvent += OnHardwareBackBtnTapped;
+    protected override void OnEnable() => _subscriptions.BackKey(OnHardwareBackBtnTapped);
 
-    protected override void OnDisable() => DeviceEventsManager.HardwareBackBtnTappedEvent -= OnHardwareBackBtnTapped;
+    protected override void OnDisable() => _subscriptions.DropAll();
 
     protected override void Start() => StartRoutine(ScreenStart());
 
