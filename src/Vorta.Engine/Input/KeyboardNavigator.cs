@@ -146,10 +146,24 @@ public sealed class KeyboardNavigator
         return next.MinBy(t => MathF.Abs(t.WorldRect.Center.X - x)).Target;
     }
 
+    // asked every frame while the ring shows: a walk that allocates nothing
     private bool OwnerHoldsKeyboard()
     {
-        foreach (var owner in _engine.Hierarchy.FindAll<IKeyboardOwner>())
-            if (owner is Behaviour { IsActiveAndEnabled: true } && owner.OwnsKeyboard) return true;
+        var roots = _engine.Hierarchy.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            if (HoldsKeyboard(roots[i])) return true;
+        return false;
+    }
+
+    private static bool HoldsKeyboard(GameObject g)
+    {
+        if (!g.ActiveInHierarchy || g.IsDestroyed) return false;
+        var components = g.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IKeyboardOwner { OwnsKeyboard: true } and Behaviour { IsActiveAndEnabled: true }) return true;
+        var children = g.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (HoldsKeyboard(children[i])) return true;
         return false;
     }
 
