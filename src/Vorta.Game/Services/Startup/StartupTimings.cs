@@ -47,7 +47,11 @@ public sealed record StartupTimings
             .All(static seconds => float.IsFinite(seconds) && seconds >= 0);
 }
 
-/// <summary>The start-up waits' reading code, generated when the game is built rather than by reflection at the start.</summary>
+/// <summary>
+/// The start-up waits' reading code, generated when the game is built rather than by reflection at the start. The
+/// waits have setters, not init accessors: generated code would hand init-only ones to a constructor, whose faults
+/// name the record instead of the number a key wanted.
+/// </summary>
 [JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(StartupTimings))]
 internal sealed partial class StartupTimingsJsonContext : JsonSerializerContext;
