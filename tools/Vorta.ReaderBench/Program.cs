@@ -44,7 +44,7 @@ for (var b = 0; b < builds.Count; b++)
     foreach (var reader in readers)
     {
         var ms = Median(results[b], reader);
-        Console.WriteLine($"    {reader,-28} {ms,8:F1} ms  {ms / Median(results[0], reader),6:F2}x   spread {Spread(results[b], reader)}");
+        Console.WriteLine($"    {reader,-34} {ms,8:F1} ms  {ms / Median(results[0], reader),6:F2}x   spread {Spread(results[b], reader)}");
     }
 }
 
