@@ -7,18 +7,19 @@ using Vorta.Engine.UI;
 // Engine frame cost for a screen of about 2,000 views and for a firework of 500 particles; with --startup, the
 // desktop game's start-up, idle cost and multisampling cost against the floor program (tools/startup-bench.sh
 // builds everything and runs it under Xvfb); with --frames-from, the phases of a frame-timing log.
-// Usage: dotnet run -c Release --project tools/Vorta.Bench [-- --frames N] [--startup [--runs N] [--game VORTA_DLL]] [--frames-from FILE]
+// Usage: dotnet run -c Release --project tools/Vorta.Bench [-- --frames N] [--startup [--runs N] [--game VORTA_DLL]...] [--frames-from FILE]
+// (--game more than once: those builds of the game side by side, another checkout's against this one, say)
 
 var frames = 600;
 var startup = false;
 var runs = 11;
-string? game = null;
+var games = new List<string>();
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
     else if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
     else if (args[i] == "--startup") startup = true;
-    else if (args[i] == "--game" && i + 1 < args.Length) game = args[++i];
+    else if (args[i] == "--game" && i + 1 < args.Length) games.Add(Path.GetFullPath(args[++i]));
     else if (args[i] == "--frames-from" && i + 1 < args.Length)
     {
         FrameLog.Summarise(args[++i]);
@@ -27,7 +28,7 @@ for (var i = 0; i < args.Length; i++)
 }
 if (startup)
 {
-    StartupBench.Run(RepositoryRoot(), runs, game);
+    StartupBench.Run(RepositoryRoot(), runs, games);
     return;
 }
 

@@ -19,20 +19,20 @@ internal static partial class StartupBench
     /// <summary>One way of starting the game: its program and the runtime settings it is started with.</summary>
     private sealed record Variant(string Label, string Dll, Dictionary<string, string> Environment);
 
-    public static void Run(string root, int runs, string? gameDll)
+    public static void Run(string root, int runs, IReadOnlyList<string> gameDlls)
     {
         var build = Path.Combine(root, "src/Vorta.Desktop/bin/Release/net10.0/Vorta.dll");
         var published = Path.Combine(root, "out/startup-bench/ready-to-run/Vorta.dll");
         var floor = Path.Combine(root, "tools/Vorta.Floor/bin/Release/net10.0/Vorta.Floor.dll");
         var font = Path.Combine(root, "assets/fonts/Comfortaa-Regular.ttf");
-        var variants = gameDll is not null
-            ? [new Variant("game", gameDll, [])]
+        var variants = gameDlls.Count > 0
+            ? gameDlls.Select(dll => new Variant(gameDlls.Count == 1 ? "game" : dll, dll, [])).ToList()
             : new List<Variant>
             {
                 new("game (dotnet build)", build, []),
                 new("game (build, TieredPGO off)", build, new() { ["DOTNET_TieredPGO"] = "0" }),
             };
-        if (gameDll is null && File.Exists(published)) variants.Add(new Variant("game (published, ReadyToRun)", published, []));
+        if (gameDlls.Count == 0 && File.Exists(published)) variants.Add(new Variant("game (published, ReadyToRun)", published, []));
         foreach (var f in variants.Select(v => v.Dll).Append(floor))
             if (!File.Exists(f)) throw new FileNotFoundException($"build it first (tools/startup-bench.sh does): {f}");
         var profile = AnsweredProfile();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Vorta.Engine;
 
 namespace Vorta.Core;
@@ -9,7 +10,7 @@ namespace Vorta.Core;
 /// frame), best leaderboard scores and achievement progress kept in <see cref="FileName"/> in the data folder. A file
 /// that cannot be read or decoded, whatever is wrong with it, is moved aside and the store starts empty.
 /// </summary>
-public sealed class LocalGameServices
+public sealed partial class LocalGameServices
 {
     public const string FileName = "game_services.json";
     public const double UnlockedProgress = 100;
@@ -18,6 +19,7 @@ public sealed class LocalGameServices
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
+        TypeInfoResolver = StoreJsonContext.Default,
     };
 
     private readonly Action<IEnumerator> _startRoutine;
@@ -109,6 +111,11 @@ public sealed class LocalGameServices
         public Dictionary<string, long>? Leaderboards { get; set; }
         public Dictionary<string, double>? Achievements { get; set; }
     }
+
+    /// <summary>The store file's reading and writing code, generated when the game is built rather than by reflection at the start.</summary>
+    [JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata)]
+    [JsonSerializable(typeof(StoreFile))]
+    private sealed partial class StoreJsonContext : JsonSerializerContext;
 
     // An empty file is damage too: a store never writes one.
     private void Load()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Vorta.Engine;
 
 namespace Vorta.Core;
@@ -17,7 +18,7 @@ namespace Vorta.Core;
 /// starts empty. Entries that are <c>null</c> are dropped with a warning and the rest of the schedule is kept.
 /// </para>
 /// </summary>
-public sealed class LocalNotifications
+public sealed partial class LocalNotifications
 {
     public const string ScheduleFileName = "notifications.json";
 
@@ -28,6 +29,7 @@ public sealed class LocalNotifications
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = ScheduleJsonContext.Default,
     };
 
     private readonly List<LocalNotification> _pending = new();
@@ -196,4 +198,9 @@ public sealed class LocalNotifications
         public string? SmallIcon { get; set; }
         public int BadgeNumber { get; set; }
     }
+
+    /// <summary>The schedule file's reading and writing code, generated when the game is built rather than by reflection at the start.</summary>
+    [JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata)]
+    [JsonSerializable(typeof(ScheduleFile))]
+    private sealed partial class ScheduleJsonContext : JsonSerializerContext;
 }

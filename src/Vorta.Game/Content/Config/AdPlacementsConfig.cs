@@ -17,17 +17,17 @@ public sealed class AdPlacementsConfig
     public sealed class Placement
     {
         /// <summary>The placement name sent to the ad network.</summary>
-        public string Key { get; init; } = "";
-        public bool IsRewarded { get; init; }
+        public string Key { get; set; } = "";
+        public bool IsRewarded { get; set; }
 
         /// <summary>Least seconds between two interstitials of this placement; the common pacing when not set.</summary>
-        public double? PacingSeconds { get; init; }
+        public double? PacingSeconds { get; set; }
     }
 
     /// <summary>Least seconds between two interstitials of a placement without its own pacing.</summary>
-    public double InterstitialPacingSeconds { get; init; }
+    public double InterstitialPacingSeconds { get; set; }
 
-    public Dictionary<PlacementType, Placement> Placements { get; init; } = new();
+    public Dictionary<PlacementType, Placement> Placements { get; set; } = new();
 
     /// <summary>The placement name, or the empty text (the network's default placement) when none is configured.</summary>
     public string GetPlacement(PlacementType placementType) =>

@@ -6,12 +6,12 @@ namespace Vorta.Game;
 public sealed class AnswerCellConfig
 {
     /// <summary>Background of a cell in its ordinary and empty states.</summary>
-    public string? DefaultSpr { get; init; }
-    public string? TrueSpr { get; init; }
-    public string? FalseSpr { get; init; }
-    public string? PicturesTrueSpr { get; init; }
-    public string? PicturesFalseSpr { get; init; }
+    public string? DefaultSpr { get; set; }
+    public string? TrueSpr { get; set; }
+    public string? FalseSpr { get; set; }
+    public string? PicturesTrueSpr { get; set; }
+    public string? PicturesFalseSpr { get; set; }
 
     /// <summary>Label colour of a selected, right or wrong cell.</summary>
-    public Color LabelColor { get; init; } = Color.White;
+    public Color LabelColor { get; set; } = Color.White;
 }

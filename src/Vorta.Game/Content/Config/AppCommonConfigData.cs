@@ -8,31 +8,31 @@ public sealed class AppCommonConfigData
     /// <summary>Who the © line names.</summary>
     public const string COPYRIGHT_HOLDER = "Ворта";
 
-    public int TargetFps { get; init; } = 60;
-    public bool EnableFirebaseInitialization { get; init; }
-    public bool EnableRemoteConfig { get; init; }
+    public int TargetFps { get; set; } = 60;
+    public bool EnableFirebaseInitialization { get; set; }
+    public bool EnableRemoteConfig { get; set; }
 
     /// <summary>Pixels a touch must travel before it counts as a drag.</summary>
-    public int DragBeginTreeshold { get; init; }
+    public int DragBeginTreeshold { get; set; }
 
-    public int CopyrightBeginYear { get; init; }
-    public string AppPolicyLink { get; init; } = "";
-    public string AppTermsLink { get; init; } = "";
-    public string ContactEmail { get; init; } = "";
-    public string VkLink { get; init; } = "";
-    public string FbLink { get; init; } = "";
-    public string AppSiteLink { get; init; } = "";
-    public string LicensesLink { get; init; } = "";
+    public int CopyrightBeginYear { get; set; }
+    public string AppPolicyLink { get; set; } = "";
+    public string AppTermsLink { get; set; } = "";
+    public string ContactEmail { get; set; } = "";
+    public string VkLink { get; set; } = "";
+    public string FbLink { get; set; } = "";
+    public string AppSiteLink { get; set; } = "";
+    public string LicensesLink { get; set; } = "";
 
     /// <summary>The game's store page on Android and on every other platform.</summary>
-    public string AppLinkAndroid { get; init; } = "";
-    public string AppLinkIOS { get; init; } = "";
+    public string AppLinkAndroid { get; set; } = "";
+    public string AppLinkIOS { get; set; } = "";
 
     /// <summary>The daytime server the trusted clock asks (TCP port 13); empty keeps the clock's own default.</summary>
-    public string TimeServerHost { get; init; } = "";
-    public string AppodealApiKeyIos { get; init; } = "";
-    public string AppodealApiKeyAndroid { get; init; } = "";
-    public bool EnableTestAdsMode { get; init; }
+    public string TimeServerHost { get; set; } = "";
+    public string AppodealApiKeyIos { get; set; } = "";
+    public string AppodealApiKeyAndroid { get; set; } = "";
+    public bool EnableTestAdsMode { get; set; }
 
     /// <summary>The ad network key of the platform we run on: the iOS key on iPhone-class devices, else the other.</summary>
     public string AppodealApiKey => OperatingSystem.IsIOS() ? AppodealApiKeyIos : AppodealApiKeyAndroid;

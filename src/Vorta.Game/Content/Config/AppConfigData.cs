@@ -15,32 +15,32 @@ public sealed class QuestionTypeDifficultInfosDictionary : Dictionary<Kind, Diff
 public sealed class AppConfigData
 {
     [JsonPropertyName("appCommonConfigData")]
-    public AppCommonConfigData Common { get; init; } = new();
+    public AppCommonConfigData Common { get; set; } = new();
 
     [JsonPropertyName("gameConfigData")]
-    public GameConfigData GameConfig { get; init; } = new();
+    public GameConfigData GameConfig { get; set; } = new();
 
-    public AppEconomicsData AppEconomicsData { get; init; } = new();
+    public AppEconomicsData AppEconomicsData { get; set; } = new();
 
     /// <summary>Menu music; the first entry plays on the menu screens.</summary>
     [JsonPropertyName("bgMusicConfigs")]
-    public IReadOnlyList<ImprovedSoundConfig> BGMusicConfigs { get; init; } = [];
+    public IReadOnlyList<ImprovedSoundConfig> BGMusicConfigs { get; set; } = [];
 
     /// <summary>Quiz music; the first entry plays on the quiz screen.</summary>
-    public IReadOnlyList<ImprovedSoundConfig> IngameMusicConfigs { get; init; } = [];
+    public IReadOnlyList<ImprovedSoundConfig> IngameMusicConfigs { get; set; } = [];
 
-    public SoundsDictionary SoundsConfigs { get; init; } = new();
-    public ThemesConfig ThemesConfig { get; init; } = new();
-    public QuestionTypeDifficultInfosDictionary QuestionTypeDifficultInfosDictionary { get; init; } = new();
+    public SoundsDictionary SoundsConfigs { get; set; } = new();
+    public ThemesConfig ThemesConfig { get; set; } = new();
+    public QuestionTypeDifficultInfosDictionary QuestionTypeDifficultInfosDictionary { get; set; } = new();
 
     /// <summary>Colour of highlighted text: marked stretches of questions, numbers and times on several screens.</summary>
-    public Color TextSelectionColor { get; init; } = Color.White;
+    public Color TextSelectionColor { get; set; } = Color.White;
 
     /// <summary>The first character of entry 0 opens a coloured stretch of content text, that of entry 1 closes it.</summary>
-    public IReadOnlyList<string> CharsForColoringPartOfText { get; init; } = [];
+    public IReadOnlyList<string> CharsForColoringPartOfText { get; set; } = [];
 
     [JsonPropertyName("adPlacementsConfig")]
-    public AdPlacementsConfig AdPlacement { get; init; } = new();
+    public AdPlacementsConfig AdPlacement { get; set; } = new();
 
     /// <summary>Presentation and time of a question; a round is represented by its first question.</summary>
     public QuestionTypeInfo GetQuestionTypeInfo(GameData.RoundData.QuestionData questionData) =>

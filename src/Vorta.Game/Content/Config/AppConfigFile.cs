@@ -3,7 +3,7 @@ namespace Vorta.Game;
 /// <summary>Everything assets/config/app_config.json holds: the game's configuration, the answer cell looks and the developer switches.</summary>
 public sealed class AppConfigFile
 {
-    public AppConfigData AppConfigData { get; init; } = new();
-    public AnswerCellConfig AnswerCellConfig { get; init; } = new();
-    public DebugConfig DebugConfig { get; init; } = new();
+    public AppConfigData AppConfigData { get; set; } = new();
+    public AnswerCellConfig AnswerCellConfig { get; set; } = new();
+    public DebugConfig DebugConfig { get; set; } = new();
 }

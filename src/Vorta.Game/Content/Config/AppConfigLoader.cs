@@ -25,7 +25,7 @@ public static class AppConfigLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RejectNullEntries } },
+        TypeInfoResolver = AppConfigJsonContext.Default.WithAddedModifier(RejectNullEntries),
         Converters = { new ColorJsonConverter(), new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 

@@ -6,16 +6,16 @@ public sealed class DebugConfig
     private bool _imitateRewardedAdDidLoaded;
 
     /// <summary>Reminder delays count in minutes instead of days.</summary>
-    public bool TestHasNotCompletedGameNotification { get; init; }
+    public bool TestHasNotCompletedGameNotification { get; set; }
 
     /// <summary>Acts only in the developer build.</summary>
-    public bool TestScaleFactorForTablets { get; init; }
+    public bool TestScaleFactorForTablets { get; set; }
 
     /// <summary>Acts only in the developer build: pretend once that a rewarded ad has loaded.</summary>
     public bool ImitateRewardedAdDidLoaded
     {
         get => _imitateRewardedAdDidLoaded;
-        init => _imitateRewardedAdDidLoaded = value;
+        set => _imitateRewardedAdDidLoaded = value;
     }
 
     /// <summary>True once, and only in the developer build, while the imitation switch is on; clears the switch.</summary>

@@ -18,31 +18,31 @@ public sealed class GameConfigData
     /// <summary>One cup band: the game scores (both ends inclusive) that earn the cup, its picture and its text.</summary>
     public sealed class CupTypeProperties
     {
-        public CupType CupType { get; init; }
-        public int MinScoresToGet { get; init; }
-        public int MaxScoresToGet { get; init; }
+        public CupType CupType { get; set; }
+        public int MinScoresToGet { get; set; }
+        public int MaxScoresToGet { get; set; }
 
         /// <summary>Asset address of the cup picture.</summary>
-        public string? Sprite { get; init; }
+        public string? Sprite { get; set; }
 
         /// <summary>Strings key of the text shown with the cup on the result screen.</summary>
         [JsonPropertyName("congratulatoryText")]
-        public string CongratulatoryTextKey { get; init; } = "";
+        public string CongratulatoryTextKey { get; set; } = "";
 
         [JsonIgnore]
         public string CongratulatoryText => LocalizedText.TOrBuiltIn(CongratulatoryTextKey);
     }
 
     /// <summary>Minutes from finishing the newest game until the next one opens, unless remote configuration says otherwise.</summary>
-    public int MinutsForOpenNextGame { get; init; }
+    public int MinutsForOpenNextGame { get; set; }
 
-    public bool TimerIsEnabled { get; init; }
+    public bool TimerIsEnabled { get; set; }
 
     /// <summary>Cup bands in absolute game scores, searched in list order.</summary>
-    public IReadOnlyList<CupTypeProperties> CupTypesProperties { get; init; } = [];
+    public IReadOnlyList<CupTypeProperties> CupTypesProperties { get; set; } = [];
 
-    public int GamesCountForShowRewievPopup { get; init; }
-    public int MaxRewievPopupShowUpCount { get; init; }
+    public int GamesCountForShowRewievPopup { get; set; }
+    public int MaxRewievPopupShowUpCount { get; set; }
 
     /// <summary>
     /// The first band whose range holds <paramref name="scores"/>; a score outside every band gets the first band and

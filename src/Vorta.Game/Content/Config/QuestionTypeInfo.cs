@@ -17,31 +17,31 @@ public sealed class QuestionTypeInfo
 
     /// <summary>Strings key of the kind's name.</summary>
     [JsonPropertyName("name")]
-    public string NameKey { get; init; } = "";
+    public string NameKey { get; set; } = "";
 
     /// <summary>Name of the kind on the game plan.</summary>
     [JsonIgnore]
     public string Name => LocalizedText.TOrBuiltIn(NameKey);
 
     /// <summary>Asset address of the kind's icon.</summary>
-    public string? IconImg { get; init; }
+    public string? IconImg { get; set; }
 
     /// <summary>Strings keys of the two explanation lines.</summary>
-    public string? ExplanationString1 { get; init; }
-    public string? ExplanationString2 { get; init; }
+    public string? ExplanationString1 { get; set; }
+    public string? ExplanationString2 { get; set; }
 
     /// <summary>Time for one answer, in <see cref="TimeUnit"/>.</summary>
-    public int TimeForAnswer { get; init; }
+    public int TimeForAnswer { get; set; }
 
     [JsonPropertyName("timeType")]
-    public TimeType TimeUnit { get; init; }
+    public TimeType TimeUnit { get; set; }
 
     /// <summary>
     /// The words after the number in the time line ("20 секунд на ответ"): the first is a unit's strings key with its
     /// plural forms (<see cref="PluralText"/>), so it agrees with the number; the second a plain strings key.
     /// </summary>
-    public string? TimeForAnswerString1 { get; init; }
-    public string? TimeForAnswerString2 { get; init; }
+    public string? TimeForAnswerString1 { get; set; }
+    public string? TimeForAnswerString2 { get; set; }
 
     public string Explanation => Text(ExplanationString1);
     public string Explanation2 => Text(ExplanationString2);

@@ -12,9 +12,9 @@ public sealed class ThemesConfig
 {
     public const string DefaultThemeName = "Indigo";
 
-    public IReadOnlyList<string> ThemeNames { get; init; } = [DefaultThemeName];
-    public Dictionary<string, Dictionary<string, Color>> ColorKeysThemeDictionary { get; init; } = new();
-    public Dictionary<string, Dictionary<string, string>> SpriteKeysThemeDictionary { get; init; } = new();
+    public IReadOnlyList<string> ThemeNames { get; set; } = [DefaultThemeName];
+    public Dictionary<string, Dictionary<string, Color>> ColorKeysThemeDictionary { get; set; } = new();
+    public Dictionary<string, Dictionary<string, string>> SpriteKeysThemeDictionary { get; set; } = new();
 
     /// <summary>The theme every run starts in.</summary>
     public string DefaultTheme => ThemeNames.Count > 0 ? ThemeNames[0] : DefaultThemeName;

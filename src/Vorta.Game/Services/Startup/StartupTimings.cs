@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Vorta.Engine;
 
 namespace Vorta.Game;
@@ -8,10 +9,10 @@ public sealed record StartupTimings
 {
     public const string RELATIVE_PATH = "config/startup.json";
 
-    public float ShowUpTime { get; init; }
-    public float PauseBeforeHideTime { get; init; }
-    public float StartupPauseTimeOut { get; init; }
-    public float RemoteConfigActivationTimeOut { get; init; }
+    public float ShowUpTime { get; set; }
+    public float PauseBeforeHideTime { get; set; }
+    public float StartupPauseTimeOut { get; set; }
+    public float RemoteConfigActivationTimeOut { get; set; }
 
     public static readonly StartupTimings Zero = new();
 
@@ -19,6 +20,7 @@ public sealed record StartupTimings
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         ReadCommentHandling = JsonCommentHandling.Skip,
+        TypeInfoResolver = StartupTimingsJsonContext.Default,
     };
 
     /// <summary>The shipped file below the assets root.</summary>
@@ -44,3 +46,12 @@ public sealed record StartupTimings
         new[] { ShowUpTime, PauseBeforeHideTime, StartupPauseTimeOut, RemoteConfigActivationTimeOut }
             .All(static seconds => float.IsFinite(seconds) && seconds >= 0);
 }
+
+/// <summary>
+/// The start-up waits' reading code, generated when the game is built rather than by reflection at the start. The
+/// waits have setters, not init accessors: generated code would hand init-only ones to a constructor, whose faults
+/// name the record instead of the number a key wanted.
+/// </summary>
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata)]
+[JsonSerializable(typeof(StartupTimings))]
+internal sealed partial class StartupTimingsJsonContext : JsonSerializerContext;
