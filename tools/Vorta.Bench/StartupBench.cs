@@ -144,13 +144,16 @@ internal static partial class StartupBench
         return stages;
     }
 
-    /// <summary>Processor time of the game on its first screen (the developer screen's first tab) while nothing moves.</summary>
+    /// <summary>
+    /// Processor time of the game on a screen where nothing moves: the game list (the main menu is not one, its
+    /// play card pulses without end and keeps its full frame rate).
+    /// </summary>
     private static void IdleCost(string[] gameArgs)
     {
         var samples = new List<double>();
         for (var tries = 0; samples.Count < 3 && tries < 6; tries++)
         {
-            var psi = new ProcessStartInfo("dotnet", [.. gameArgs]) { RedirectStandardError = true, RedirectStandardOutput = true };
+            var psi = new ProcessStartInfo("dotnet", [.. gameArgs, "--scene", "AllGamesScene"]) { RedirectStandardError = true, RedirectStandardOutput = true };
             psi.Environment["VORTA_STARTUP_TIMING"] = "1";
             using var p = Process.Start(psi)!;
             p.OutputDataReceived += (_, _) => { };
@@ -168,7 +171,7 @@ internal static partial class StartupBench
             p.WaitForExit();
         }
         samples.Sort();
-        Console.WriteLine($"idle screen (developer screen, nothing moving): {samples[samples.Count / 2]:F1} % of one core (median of {samples.Count}; goal 5 %)");
+        Console.WriteLine($"idle screen (game list, nothing moving): {samples[samples.Count / 2]:F1} % of one core (median of {samples.Count}; goal 5 %)");
     }
 
     /// <summary>A moving screen (the tween gallery) with multisampling on and off, interleaved, from the frame-timing log.</summary>
