@@ -81,11 +81,11 @@ public sealed class KeyboardReachTests : IDisposable
         using var quiz = new QuizScreenDriver();
         var screen = quiz.Open(1, 1);
         FocusRing.Ensure(quiz.Engine);
-        Press(quiz.Engine, Key.Tab);
-        Assert.Null(quiz.Engine.Navigator.Focused); // the open question keeps Tab and the digits
-
-        quiz.Press(Key.Digit1);
+        var right = quiz.RightCell; // a choice round leaves the ring free: Enter on a cell picks it
+        MoveRingTo(quiz.Engine, right.GameObject);
+        Press(quiz.Engine, Key.Enter);
         quiz.WaitForAnswerView();
+        Assert.Equal(right.AnswerName, screen.CurrentAnswerView()!.PlayerAnswer);
         var report = screen.CurrentAnswerView()!.GameObject.GetComponentInChildren<ReportButton>()!;
         MoveRingTo(quiz.Engine, report.GameObject);
         Press(quiz.Engine, Key.Enter);
@@ -104,5 +104,17 @@ public sealed class KeyboardReachTests : IDisposable
         var sent = Assert.Single(QuestionReports.Read(QuestionReports.DefaultPath).Reports).Report;
         Assert.Equal((ReportReason.Unclear, "мелко"), (sent.Reason, sent.Comment));
         Assert.NotNull(screen.CurrentAnswerView()); // Enter pressed Send, not the answer view's continue
+    }
+
+    [Fact]
+    public void An_order_round_keeps_Tab_and_the_arrows_for_its_items_while_its_question_is_open()
+    {
+        using var quiz = new QuizScreenDriver();
+        var screen = quiz.Open(1, 4);
+        var order = Assert.IsType<SequenceRoundVC>(screen.CurrentRoundView!.GetComponent<SequenceRoundVC>());
+        FocusRing.Ensure(quiz.Engine);
+        Press(quiz.Engine, Key.Tab);
+        Assert.Null(quiz.Engine.Navigator.Focused);
+        Assert.Equal(0, order.FocusedIndex); // Tab went to the round: its first item is picked
     }
 }

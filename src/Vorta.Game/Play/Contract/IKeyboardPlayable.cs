@@ -13,4 +13,10 @@ public interface IKeyboardPlayable
 
     /// <summary>The strings key of a one-line hint on the keys this view takes.</summary>
     string KeyboardHintKey { get; }
+
+    /// <summary>
+    /// Whether Tab, the arrows, Enter and Space stay free for the focus ring while the question is open (a view that
+    /// only reads digits and letters); otherwise the view keeps the whole keyboard until it is answered.
+    /// </summary>
+    bool LeavesFocusKeys => false;
 }

@@ -12,6 +12,9 @@ public abstract partial class PickOneRoundVC : IKeyboardPlayable
 
     public string KeyboardHintKey => "kKeyboardHintChoice";
 
+    /// <summary>Digits and letters answer; the ring may walk the cells and the zoom buttons, and Enter on a cell taps it.</summary>
+    public bool LeavesFocusKeys => true;
+
     /// <summary>1–4, or the cell's letter (А–Г, or A–D on a Latin layout), taps that cell.</summary>
     public bool HandleKeys(InputState input)
     {

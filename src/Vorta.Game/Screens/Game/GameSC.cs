@@ -360,10 +360,14 @@ public sealed partial class GameSC : Behaviour, IKeyboardOwner
 
     private void OnAdDidHide(AdsManager.AdType adType, string placement) => _imgBgWhileAdInprogress.SetActive(false);
 
-    /// <summary>While a question waits for its answer its own keys (digits, Tab, arrows, Enter) play it; the focus ring stands aside.</summary>
+    /// <summary>
+    /// While a question waits for its answer its own keys play it (an order round's Tab and arrows, a typed round's
+    /// every key) and the focus ring stands aside; a choice round, played by digits and letters, leaves it free.
+    /// </summary>
     public bool OwnsKeyboard =>
         _sessionStarted && !_leaving && !_popupsController.HasActivePopup() && CurrentAnswerView() is null &&
-        _runner.QuestionRoundVC is { IsDestroyed: false, ActiveInHierarchy: true };
+        _runner.QuestionRoundVC is { IsDestroyed: false, ActiveInHierarchy: true } view &&
+        view.GetComponent<IKeyboardPlayable>() is not { LeavesFocusKeys: true };
 
     /// <summary>The frame's keys go to the open question, or continue from its answer view, while nothing covers them.</summary>
     protected override void Update()
