@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>A popup its screen opens by itself once it is set up (screenshots of the popups).</summary>
     public DeveloperShortcuts.Popup ShowPopup { get; init; }
 
+    /// <summary>Keys pressed by themselves, one by one, once the first screen takes input (screenshots of the focus ring).</summary>
+    public IReadOnlyList<Vorta.Engine.Key> PressKeys { get; init; } = [];
+
     /// <summary>Answer the quiz screen picks by itself in every question, or null.</summary>
     public int? AutoAnswer { get; init; }
 

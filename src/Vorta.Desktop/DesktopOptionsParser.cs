@@ -36,6 +36,8 @@ public static class DesktopOptionsParser
         new("--cheat-tab", "N", "open the developer screen on tab N (1 texts ... 6 keyboard, 7 feedback, 8 review, 9 carousel)", (o, v) => o with { CheatTab = Int(v, 1, 99) }),
         new("--show-popup", "language|pause|report", "open a popup by itself: the languages on the settings screen, the pause on the quiz screen, the report on its first answer view",
             (o, v) => o with { ShowPopup = PopupByName(v) }),
+        new("--press-keys", "KEY,KEY,...", "press these keys by themselves, one every 0.3 s, once the first screen takes input (Tab,Down,Enter,...; for screenshots of the focus ring)",
+            (o, v) => o with { PressKeys = Keys(v) }),
         new("--auto-answer", "INDEX", "on the quiz screen, answer by itself in every question: pick answer INDEX (0..3, top to bottom; a sequence is submitted as shown), or type 0 the right answer, 1 it with a typo, 2 a wrong one, 3 nothing",
             (o, v) => o with { AutoAnswer = Int(v, 0, 3) }),
         new("--auto-play", null, "the quiz plays itself (seeded mix of right, wrong and timed-out answers), round after round, game after game",
@@ -118,6 +120,11 @@ public static class DesktopOptionsParser
             throw new FormatException($"'{v}' is not a whole number from {min} to {max}.");
         return n;
     }
+
+    private static Vorta.Engine.Key[] Keys(string v) => v.Split(',').Select(name =>
+        Enum.TryParse<Vorta.Engine.Key>(name.Trim(), ignoreCase: true, out var key) && key != Vorta.Engine.Key.None && !int.TryParse(name, out _)
+            ? key
+            : throw new FormatException($"'{name}' is not a key name (Tab, Down, Up, Enter, Space, Escape, Digit1, ...)")).ToArray();
 
     private static DeveloperShortcuts.Popup PopupByName(string v) => v switch
     {

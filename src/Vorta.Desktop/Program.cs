@@ -38,6 +38,7 @@ host.FramePresented += () =>
     if (!firstScreenFadedIn || interactive) return;
     interactive = true;
     StartupStages.Mark(InteractiveStage.Name);
+    if (options.PressKeys.Count > 0 && host.Engine is { } engine) ScriptedKeys.Start(engine, options.PressKeys);
 };
 // a fast start waits for nothing on its way to the first screen, not even the frame rate; a few seconds at most, for
 // a start that stops on a question to the player or opens a screen that no start-up precedes; a run that counts its

@@ -3,7 +3,8 @@
 # plan, the result screen, the settings screen and the language, pause and review popups. Then the comfort shots, in
 # Russian, each with the default text and with the largest text (130 %): the statistics screen before and after play,
 # a choice answer view with a wrong pick (the colour-blind marks on both cells), a typed answer view accepted with a
-# typo, the report popup and the settings with the comfort switches. Each shot runs on a data folder written by
+# typo, the report popup, the settings with the comfort switches, and the keyboard's focus ring (two Tabs on the main
+# menu, five Downs on the settings). Each shot runs on a data folder written by
 # shot-profile.sh and under a virtual X screen of its own (a window alone on its screen keeps its focus), several at
 # once; each must pass Vorta.ShotCheck. With --sheet FILE the shots are also put together into labelled contact
 # sheets: FILE with the screens, and beside it FILE's name with "-comfort" with the comfort shots (needs ImageMagick).
@@ -34,6 +35,8 @@ comfort_states=(
     "answer-typo|fresh|-|--play-round 1:3 --seed 3 --auto-answer 1 --exit-after-answers 1"
     "report|fresh|-|--play-round 1:1 --seed 3 --auto-answer 0 --exit-after-answers 1 --show-popup report"
     "settings-comfort|fresh|150|--scene SettingsScene"
+    "focus-menu|fresh|150|--scene MainMenuScene --press-keys Tab,Tab"
+    "focus-settings|fresh|180|--scene SettingsScene --press-keys Down,Down,Down,Down,Down"
 )
 # The frame counts are a lower bound on time: a slower frame only moves the animations further on. The pause's run is
 # short because the answer timer goes on behind the pause. An answer run ends a moment after its answer, with the
