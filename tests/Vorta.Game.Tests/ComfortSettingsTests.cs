@@ -147,12 +147,7 @@ public sealed class ComfortSettingsTests : IDisposable
         PlayerPrefs.SetString(LocalizationManager.k_savedLanguage, "ru");
         PlayerPrefs.SetInt(SettingsManager.k_textScalePercent, 120);
         using var engine = new GameEngine(new ManualClock());
-        engine.Scenes.ThrowOnUnknownScene = false;
-        GameScreens.RegisterAll(engine);
-        engine.Scenes.LoadImmediate(nameof(ScenesHelper.SceneType.SettingsScene));
-        for (var i = 0; i < 600 && engine.Hierarchy.FindFirst<SettingsSC>() is not { Fader.IsFading: false, AppVersionsLabel.Text.Length: > 0 }; i++)
-            engine.Step();
-        var screen = engine.Hierarchy.FindFirst<SettingsSC>()!;
+        var screen = SettingsScreenRun.Open(engine);
         var settings = SettingsManager.Instance!;
         Assert.Equal((100, "100 %"), (settings.TextScalePercent, screen.Cells["TextSize"].ValueLabel!.Text));
 

@@ -50,12 +50,7 @@ public sealed class KeyboardReachTests : IDisposable
         PlayerPrefs.SetString(LocalizationManager.k_savedLanguage, "ru");
         using var engine = new GameEngine(new ManualClock());
         engine.Canvas.SetScreenSize(540, 960);
-        engine.Scenes.ThrowOnUnknownScene = false;
-        GameScreens.RegisterAll(engine);
-        engine.Scenes.LoadImmediate(nameof(ScenesHelper.SceneType.SettingsScene));
-        for (var i = 0; i < 600 && engine.Hierarchy.FindFirst<SettingsSC>() is not { Fader.IsFading: false, AppVersionsLabel.Text.Length: > 0 }; i++)
-            engine.Step();
-        var screen = engine.Hierarchy.FindFirst<SettingsSC>()!;
+        var screen = SettingsScreenRun.Open(engine);
         var settings = SettingsManager.Instance!;
 
         foreach (var row in new[] { "RelaxedPlay", "ReducedMotion" })

@@ -5,16 +5,8 @@
 set -euo pipefail
 data="$1"
 cd "$(dirname "$0")/../.."
-dotnet run --no-build --project src/Vorta.Desktop -c Release -- \
-    --data-dir "$data" --fast-start --width 540 --height 960 --exit-after-frames 900 &
-game=$!
-window=""
-for _ in $(seq 100); do
-    window=$(xdotool search --name 'Ворта' 2>/dev/null | head -n 1 || true)
-    [ -n "$window" ] && break
-    sleep 0.1
-done
-[ -n "$window" ] || { echo "keyboard-only: the game's window did not appear" >&2; kill "$game"; exit 1; }
+source tools/ci/game-window.sh
+start_game "$data" 900
 keys() { for k in "$@"; do xdotool key --window "$window" "$k"; sleep 0.3; done; }
 sleep 3 # the privacy popup is up well within this on a fast start
 keys Tab Tab Tab Return # privacy policy, terms of use, Accept

@@ -4,16 +4,8 @@
 set -euo pipefail
 data="$1"
 cd "$(dirname "$0")/../.."
-dotnet run --no-build --project src/Vorta.Desktop -c Release -- \
-    --data-dir "$data" --fast-start --width 540 --height 960 --exit-after-frames 420 &
-game=$!
-window=""
-for _ in $(seq 100); do
-    window=$(xdotool search --name 'Ворта' 2>/dev/null | head -n 1 || true)
-    [ -n "$window" ] && break
-    sleep 0.1
-done
-[ -n "$window" ] || { echo "quick-click: the game's window did not appear" >&2; kill "$game"; exit 1; }
+source tools/ci/game-window.sh
+start_game "$data" 420
 sleep 3 # the popup is up well within this on a fast start
 # Accept's centre on the 540x960 window (the popup's button; move this if the popup's layout changes).
 xdotool mousemove --window "$window" 270 637 click 1
