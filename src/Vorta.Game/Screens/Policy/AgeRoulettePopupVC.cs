@@ -69,7 +69,7 @@ public sealed class AgeRoulettePopupVC : BasePopupVC
         SetScrolling(wheel, false);
     }
 
-    /// <summary>A digit typed while the ring is on a wheel turns that wheel to it, then the ring goes on (to the ones, then OK).</summary>
+    /// <summary>A digit typed while the ring is on a wheel turns that wheel to it; from the tens the ring goes on to the ones.</summary>
     protected override void Update()
     {
         var focused = Engine.Navigator.Focused;
