@@ -51,7 +51,8 @@ public sealed partial class RoundTextVC
         smallPicture.ShadowSize = 14;
         smallPicture.ShadowColor = palette.Shadow;
         smallPicture.BackingColor = Color.White; // pictures with transparent parts sit on a white card
-        smallPicture.RaycastTarget = false;
+        // the picture catches its taps: zoomed in it lies over the answer cells, and a tap there must not answer
+        var pictureTap = smallPicture.GameObject.AddComponent<PointerClickTrigger>();
         IgnoreLayout(smallPicture.GameObject);
 
         var zoom = Ui.Box(smallPicture.GameObject, "ZoomBtn", palette.Accent, new Vector2(1, 0), new Vector2(96), new Vector2(-10, 10), radius: 48);
@@ -105,6 +106,7 @@ public sealed partial class RoundTextVC
         view._smallImgLeftDownOffset = new Vector2(textLeft, 44);
         view._smallImgRightUpOffset = new Vector2(40, TimerRoom + 40);
         zoomButton.OnClick.AddListener(view.ScaleSmallImg);
+        pictureTap.Clicked += view.ScaleSmallImg;
         return view;
     }
 
