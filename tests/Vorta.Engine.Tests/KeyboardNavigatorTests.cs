@@ -55,6 +55,14 @@ public sealed class KeyboardNavigatorTests
 
         s.Press(Key.Tab, shift: true);
         Assert.Equal(s.Below, s.Focused);
+
+        // Shift down, Tab down and up, Shift up, all within one frame: still backwards
+        s.Engine.Input.QueueKey(Key.LeftShift, true);
+        s.Engine.Input.QueueKey(Key.Tab, true);
+        s.Engine.Input.QueueKey(Key.Tab, false);
+        s.Engine.Input.QueueKey(Key.LeftShift, false);
+        s.Engine.Step();
+        Assert.Equal(s.Right, s.Focused);
         Assert.Empty(s.Clicks);
     }
 

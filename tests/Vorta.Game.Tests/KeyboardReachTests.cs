@@ -111,5 +111,13 @@ public sealed class KeyboardReachTests : IDisposable
         Press(quiz.Engine, Key.Tab);
         Assert.Null(quiz.Engine.Navigator.Focused);
         Assert.Equal(0, order.FocusedIndex); // Tab went to the round: its first item is picked
+
+        // a whole Shift+Tab within one frame goes back round to the last item
+        quiz.Engine.Input.QueueKey(Key.LeftShift, true);
+        quiz.Engine.Input.QueueKey(Key.Tab, true);
+        quiz.Engine.Input.QueueKey(Key.Tab, false);
+        quiz.Engine.Input.QueueKey(Key.LeftShift, false);
+        quiz.Engine.Step();
+        Assert.Equal(3, order.FocusedIndex);
     }
 }

@@ -32,6 +32,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _downThisFrame = new();
     private readonly HashSet<Key> _upThisFrame = new();
+    private readonly HashSet<Key> _downWithShift = new();
 
     /// <summary>Pointer events of this frame, in order.</summary>
     public List<PointerEvent> PointerEvents { get; } = new();
@@ -77,16 +78,27 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _downThisFrame.Contains(key);
     /// <summary>Takes the key's press out of this frame, for whoever acted on it first (the keyboard focus ring).</summary>
-    public void Consume(Key key) => _downThisFrame.Remove(key);
+    public void Consume(Key key)
+    {
+        _downThisFrame.Remove(key);
+        _downWithShift.Remove(key);
+    }
 
     public bool GetKeyUp(Key key) => _upThisFrame.Contains(key);
     public bool GetKey(Key key) => _held.Contains(key);
     public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
 
+    /// <summary>
+    /// Whether a Shift key was down when this key went down this frame. A whole Shift+Tab can arrive within one frame
+    /// (a quick typist, a script), so Shift may already be up again when the frame looks.
+    /// </summary>
+    public bool ShiftHeldAtPress(Key key) => _downWithShift.Contains(key);
+
     internal void BeginFrame()
     {
         _downThisFrame.Clear();
         _upThisFrame.Clear();
+        _downWithShift.Clear();
         PointerEvents.Clear();
         lock (_lock)
         {
@@ -96,6 +108,7 @@ public sealed class InputState
                 {
                     _held.Add(key);
                     _downThisFrame.Add(key);
+                    if (_held.Contains(Key.LeftShift) || _held.Contains(Key.RightShift)) _downWithShift.Add(key);
                 }
                 else
                 {

@@ -84,8 +84,8 @@ public sealed class KeyboardNavigator
         if (rows.Count == 0) return;
         if (tab)
         {
+            var backwards = input.ShiftHeldAtPress(Key.Tab);
             input.Consume(Key.Tab);
-            var backwards = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
             Focus(Step(rows, backwards ? -1 : 1));
         }
         else

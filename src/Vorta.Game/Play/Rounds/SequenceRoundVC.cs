@@ -138,6 +138,13 @@ public sealed partial class SequenceRoundVC : RoundVC, IRoundController
         return count > 0 && FocusItem((FocusedIndex + 1) % count);
     }
 
+    /// <summary>Focuses the item before, from the first round to the last (Shift+Tab).</summary>
+    public bool FocusPrevious()
+    {
+        var count = CurrentOrder().Count;
+        return count > 0 && FocusItem(FocusedIndex <= 0 ? count - 1 : FocusedIndex - 1);
+    }
+
     /// <summary>Moves the focused item one place up (towards the first place).</summary>
     public bool MoveFocusedUp() => MoveFocused(-1);
 
