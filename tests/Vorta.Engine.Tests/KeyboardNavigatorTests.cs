@@ -118,6 +118,11 @@ public sealed class KeyboardNavigatorTests
         Assert.Equal(ok, s.Focused);
         s.Press(Key.Tab);
         Assert.Equal(ok, s.Focused); // the only one: covered and disabled buttons are skipped
+
+        s.Engine.DestroyImmediate(popup); // the popup goes: the ring is back where it was before it came
+        s.Engine.Step();
+        s.Engine.Step();
+        Assert.Equal(s.Left, s.Focused);
     }
 
     [Fact]

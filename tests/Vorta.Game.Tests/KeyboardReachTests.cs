@@ -85,6 +85,13 @@ public sealed class KeyboardReachTests : IDisposable
         MoveRingTo(quiz.Engine, report.GameObject);
         Press(quiz.Engine, Key.Enter);
         quiz.Engine.StepSeconds(0.5f);
+        Assert.IsType<ReportQuestionPopupVC>(screen.Popups.GetFrontPopupVC());
+        Press(quiz.Engine, Key.Escape); // closed unsent: the ring is back on the button that opened it
+        quiz.Engine.StepSeconds(0.5f);
+        Assert.Same(report.GameObject, quiz.Engine.Navigator.Focused);
+
+        Press(quiz.Engine, Key.Enter);
+        quiz.Engine.StepSeconds(0.5f);
         var popup = Assert.IsType<ReportQuestionPopupVC>(screen.Popups.GetFrontPopupVC());
 
         MoveRingTo(quiz.Engine, popup.ReasonToggles.Single(t => t.Reason == ReportReason.Unclear).GameObject);
@@ -99,6 +106,7 @@ public sealed class KeyboardReachTests : IDisposable
         var sent = Assert.Single(QuestionReports.Read(QuestionReports.DefaultPath).Reports).Report;
         Assert.Equal((ReportReason.Unclear, "мелко"), (sent.Reason, sent.Comment));
         Assert.NotNull(screen.CurrentAnswerView()); // Enter pressed Send, not the answer view's continue
+        Assert.Null(quiz.Engine.Navigator.Focused); // the sent report's button takes no more presses: no ring, Enter continues
     }
 
     [Fact]

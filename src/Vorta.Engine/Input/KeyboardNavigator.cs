@@ -33,6 +33,10 @@ public sealed class KeyboardNavigator
     private readonly GameEngine _engine;
     private readonly List<FocusTarget> _targets = new();
 
+    // what the ring left because something came over it (a popup its press opened): it comes back there once that
+    // has gone, innermost first
+    private readonly List<GameObject> _covered = new();
+
     internal KeyboardNavigator(GameEngine engine) => _engine = engine;
 
     public bool Enabled { get; set; } = true;
@@ -50,11 +54,19 @@ public sealed class KeyboardNavigator
     {
         if (!Enabled) return;
         var input = _engine.Input;
-        if (PointerPressed(input) || (Focused is not null && (OwnerHoldsKeyboard() || !StillReachable(Focused))))
+        if (PointerPressed(input))
         {
+            _covered.Clear();
             Focus(null);
-            if (PointerPressed(input)) return;
+            return;
         }
+        if (Focused is { } focused && (OwnerHoldsKeyboard() || !StillReachable(focused)))
+        {
+            // only what something came over waits to have the ring back, not what went or can no longer be pressed
+            if (!focused.IsDestroyed && focused.ActiveInHierarchy && IsPressable(focused) && !OwnerHoldsKeyboard()) _covered.Add(focused);
+            Focus(null);
+        }
+        else if (Focused is null && _covered.Count > 0) ComeBack();
         var tab = input.GetKeyDown(Key.Tab);
         var down = input.GetKeyDown(Key.Down);
         var up = input.GetKeyDown(Key.Up);
@@ -108,6 +120,18 @@ public sealed class KeyboardNavigator
             if (target.GetComponent<InputField>() is { } newField) newField.ActivateInputField();
         }
         FocusChanged?.Invoke(target);
+    }
+
+    /// <summary>The ring goes back to what it left when a popup came over it, once that is reachable again.</summary>
+    private void ComeBack()
+    {
+        var last = _covered[^1];
+        if (last.IsDestroyed || !last.ActiveInHierarchy) _covered.RemoveAt(_covered.Count - 1);
+        else if (IsPressable(last) && Reachable(last) is not null && !OwnerHoldsKeyboard())
+        {
+            _covered.RemoveAt(_covered.Count - 1);
+            Focus(last);
+        }
     }
 
     private static bool PointerPressed(InputState input)
