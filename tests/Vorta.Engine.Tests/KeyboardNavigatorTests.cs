@@ -181,6 +181,14 @@ public sealed class KeyboardNavigatorTests
         Assert.True(item.YMin >= window.YMin - 0.01f && item.YMax <= window.YMax + 0.01f, $"{item} outside {window}");
         s.Press(Key.Enter);
         Assert.Equal(["row4"], s.Clicks);
+
+        // PageUp scrolls the focused item's list: the item leaves the window and the ring with it, until it is back
+        s.Press(Key.PageUp);
+        Assert.Null(s.Focused);
+        Assert.True(content.AnchoredPosition.Y < 600);
+        s.Press(Key.PageDown);
+        s.Engine.Step();
+        Assert.Equal(rows[4], s.Focused);
     }
 
     [Fact]

@@ -14,11 +14,13 @@ public sealed class FocusRing : Behaviour, IFrameDemand
     public const int SortingOrder = 3000;
     private const float Margin = 10f;
     private const float Width = 7f;
+    private const float InnerWidth = 3f;
     private const float GlideRate = 28f; // per second: most of the way in about a tenth of a second
     private const float PulseSeconds = 0.18f;
     private const float PulseGrow = 10f;
 
     private Image _ring = null!;
+    private Image _inner = null!;
     private GameObject? _target;
     private Rect _shown;
     private bool _placed;
@@ -41,9 +43,15 @@ public sealed class FocusRing : Behaviour, IFrameDemand
         var ring = Ui.Box(root, "Ring", UiPalette.Current.Gold, new Vector2(0.5f), Vector2.Zero);
         ring.OutlineWidth = Width;
         ring.RaycastTarget = false;
+        // a thin deep line inside the gold keeps the ring clear on gold and white buttons alike
+        var inner = Ui.Box(ring.GameObject, "Inner", UiPalette.Current.BackgroundBottom, new Vector2(0.5f), Vector2.Zero);
+        inner.RectTransform.Stretch(Width, Width, Width, Width);
+        inner.OutlineWidth = InnerWidth;
+        inner.RaycastTarget = false;
         ring.GameObject.SetActive(false);
         var view = root.AddComponent<FocusRing>();
         view._ring = ring;
+        view._inner = inner;
         engine.Navigator.FocusChanged += view.OnFocusChanged;
         engine.Navigator.Clicked += view.OnClicked;
         Instance = view;
@@ -67,6 +75,7 @@ public sealed class FocusRing : Behaviour, IFrameDemand
             return;
         }
         _ring.Color = UiPalette.Current.Gold;
+        _inner.Color = UiPalette.Current.BackgroundBottom;
         _ring.GameObject.SetActive(true);
     }
 
@@ -101,6 +110,7 @@ public sealed class FocusRing : Behaviour, IFrameDemand
         rt.SetSize(world.Width + 2 * grow, world.Height + 2 * grow);
         var corner = CornerOf(_target!);
         _ring.CornerRadius = corner > 0 ? corner + Margin + grow : Margin + grow;
+        _inner.CornerRadius = MathF.Max(0, _ring.CornerRadius - Width);
     }
 
     /// <summary>

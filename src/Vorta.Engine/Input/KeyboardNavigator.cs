@@ -60,6 +60,13 @@ public sealed class KeyboardNavigator
             Focus(null);
             return;
         }
+        // PageDown and PageUp first: an item they scroll out of its window loses the ring in this same frame
+        var page = input.GetKeyDown(Key.PageDown) ? 1 : input.GetKeyDown(Key.PageUp) ? -1 : 0;
+        if (page != 0 && !OwnerHoldsKeyboard() && ListToPage() is { } paged)
+        {
+            input.Consume(page > 0 ? Key.PageDown : Key.PageUp);
+            paged.ScrollByPage(page);
+        }
         if (Focused is { } focused && (OwnerHoldsKeyboard() || !StillReachable(focused)))
         {
             // only what something came over waits to have the ring back, not what went or can no longer be pressed
@@ -127,7 +134,7 @@ public sealed class KeyboardNavigator
     {
         var last = _covered[^1];
         if (last.IsDestroyed || !last.ActiveInHierarchy) _covered.RemoveAt(_covered.Count - 1);
-        else if (IsPressable(last) && Reachable(last) is not null && !OwnerHoldsKeyboard())
+        else if (IsPressable(last) && AtCentre(last) && !OwnerHoldsKeyboard())
         {
             _covered.RemoveAt(_covered.Count - 1);
             Focus(last);
@@ -226,7 +233,8 @@ public sealed class KeyboardNavigator
         return false;
     }
 
-    private bool StillReachable(GameObject g) => !g.IsDestroyed && g.ActiveInHierarchy && IsPressable(g) && Reachable(g) is not null;
+    /// <summary>The focused one keeps the ring while a click at its centre would reach it: scrolled out of its list's window it loses it.</summary>
+    private bool StillReachable(GameObject g) => !g.IsDestroyed && g.ActiveInHierarchy && IsPressable(g) && AtCentre(g);
 
     /// <summary>
     /// Where a click at the object's centre presses the object itself; or, inside a scroll list whose window is
@@ -237,16 +245,41 @@ public sealed class KeyboardNavigator
         var rect = g.RectTransform.WorldRect;
         if (rect.Width <= 0 || rect.Height <= 0) return null;
         var list = OuterList(g);
-        var centre = _engine.Canvas.WorldToScreen(rect.Center);
-        var atCentre = Adjustable(g) is not null
-            ? _engine.Events.TopmostUnder(centre) is { } under && IsWithin(under, g)
-            : _engine.Events.ClickTargetAt(centre) == g;
-        if (atCentre) return new FocusTarget(g, rect, list);
+        if (AtCentre(g)) return new FocusTarget(g, rect, list);
         if (list is null || list.Viewport.WorldRect.Contains(rect.Center)) return null;
         var window = list.Viewport.WorldRect;
         return _engine.Events.TopmostUnder(_engine.Canvas.WorldToScreen(window.Center)) is { } hit && IsWithin(hit, list.GameObject)
             ? new FocusTarget(g, rect, list)
             : null;
+    }
+
+    /// <summary>A click at the object's centre would press it (for a wheel: would land on it).</summary>
+    private bool AtCentre(GameObject g)
+    {
+        var rect = g.RectTransform.WorldRect;
+        if (rect.Width <= 0 || rect.Height <= 0) return false;
+        var centre = _engine.Canvas.WorldToScreen(rect.Center);
+        return Adjustable(g) is not null
+            ? _engine.Events.TopmostUnder(centre) is { } under && IsWithin(under, g)
+            : _engine.Events.ClickTargetAt(centre) == g;
+    }
+
+    /// <summary>The list PageDown and PageUp scroll: the focused item's, else the largest vertical list nothing covers.</summary>
+    private ScrollRect? ListToPage()
+    {
+        if (Focused is { } focused && OuterList(focused) is { Vertical: true } own) return own;
+        ScrollRect? best = null;
+        var bestArea = 0f;
+        foreach (var list in _engine.Hierarchy.FindAll<ScrollRect>())
+        {
+            if (!list.IsActiveAndEnabled || !list.Vertical || list.Content is null) continue;
+            var window = list.Viewport.WorldRect;
+            if (window.Width * window.Height <= bestArea) continue;
+            if (_engine.Events.TopmostUnder(_engine.Canvas.WorldToScreen(window.Center)) is not { } hit || !IsWithin(hit, list.GameObject)) continue;
+            best = list;
+            bestArea = window.Width * window.Height;
+        }
+        return best;
     }
 
     /// <summary>The outermost scroll list whose content holds the object.</summary>

@@ -169,6 +169,19 @@ public class ScrollRect : Behaviour, IFrameDemand, IInitializePotentialDragHandl
         SetContentAnchoredPosition(position);
     }
 
+    /// <summary>Scrolls a window's height on (PageDown: +1) or back (PageUp: -1), keeping a little of the last page in view.</summary>
+    public void ScrollByPage(int pages)
+    {
+        if (!IsActiveAndEnabled || Content is not { } c || !Vertical) return;
+        EnsureLayout();
+        var (view, content) = Bounds();
+        _velocity = Vector2.Zero;
+        var move = new Vector2(0, pages * view.Height * 0.85f); // y grows upwards: the content goes up to show what is below
+        var position = c.AnchoredPosition + move;
+        if (MovementType != MovementType.Unrestricted) position += CalculateOffset(view, content, move);
+        SetContentAnchoredPosition(position);
+    }
+
     /// <summary>How far to shift along one axis so [min, max] sits inside [from, to] less the margin.</summary>
     private static float Reveal(float min, float max, float from, float to, float margin)
     {

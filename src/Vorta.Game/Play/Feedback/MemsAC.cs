@@ -66,6 +66,7 @@ public sealed class MemsAC : Behaviour
         button.Transition = SelectionTransition.None;
         button.TargetGraphic = image;
         button.Interactable = false;
+        button.KeyboardFocusable = false; // a tap on the clip sends it away; the keyboard goes on with Enter
 
         var mems = go.AddComponent<MemsAC>();
         mems._animator = animator;

@@ -44,6 +44,8 @@ public sealed class SettingsCellVC : Behaviour
     {
         var cell = CreatePlate(parent, name, icon, textKey, labelWidth: 600);
         var control = SwitchControl.Create(cell.GameObject, name: "Switch");
+        // the row's own button flips it too: one stop for the focus ring, the row
+        if (control.GetComponent<Button>() is { } knob) knob.KeyboardFocusable = false;
         control.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(150, 84), new Vector2(-40, 0));
         control.SwitchDidChangeState += switched;
         cell._switchControl = control;
