@@ -29,6 +29,32 @@ public sealed class HouseAdTests
         Assert.Equal(closes, engine.Hierarchy.Find("House ad") is null);
     }
 
+    [Theory]
+    [InlineData(AdType.Interstitial, 5.5f)]
+    [InlineData(AdType.Rewarded, 15.5f)]
+    public void Enter_closes_the_ad_once_its_countdown_has_run_out_and_not_before(AdType kind, float seconds)
+    {
+        using var engine = new GameEngine();
+        var overlay = new HouseAdOverlay(engine, interstitialSeconds: 5, rewardedSeconds: 15);
+        var reports = new List<bool>();
+        overlay.Present(kind, "p", AdTargeting.For(30, true), reports.Add);
+        void Enter()
+        {
+            engine.Input.QueueKey(Key.Enter, true);
+            engine.Input.QueueKey(Key.Enter, false);
+            engine.Step();
+        }
+
+        Enter(); // the frame it opens in: a rewarded ad stays (a key that opened it must not skip it)
+        engine.StepSeconds(seconds - 1);
+        Enter();
+        Assert.Empty(reports);
+        engine.StepSeconds(1);
+        Enter();
+        Assert.Equal([kind == AdType.Rewarded], reports);
+        Assert.Null(overlay.Current);
+    }
+
     [Fact]
     public void The_ad_covers_presses_meant_for_the_screen_and_says_when_it_is_not_personalised()
     {

@@ -92,9 +92,15 @@ public sealed class HouseAdView : Behaviour
 
     protected override void OnDisable() => DeviceEventsManager.ReleaseBackKey(Close);
 
+    /// <summary>Counts down; once it has run out Enter or Space close the ad too, as its one button would.</summary>
     protected override void Update()
     {
-        if (Finished) return;
+        if (Finished)
+        {
+            // only after the countdown: a key that opened the ad (Play now) cannot also close it unseen
+            if (Engine.Input.GetKeyDown(Key.Enter) || Engine.Input.GetKeyDown(Key.Space)) Close();
+            return;
+        }
         // Unscaled: the ad keeps its own pace even when the game's time is slowed or paused.
         RemainingSeconds = MathF.Max(0, RemainingSeconds - Time.UnscaledDeltaTime);
         if (Finished) _closeButton.Interactable = true;
