@@ -5,25 +5,8 @@ using Vorta.Engine;
 namespace Vorta.Game.Tests;
 
 /// <summary>Strings files that do not load, languages without a file, and switches that overlap.</summary>
-public sealed class LocalizationFailureTests : IDisposable
+public sealed class LocalizationFailureTests : LocalizationStage
 {
-    private readonly TempDataFolder _folder = new();
-    private readonly GameEngine _engine = new();
-
-    public LocalizationFailureTests()
-    {
-        PlayerPrefs.Store = PrefsStore.OpenDefault(_folder.Log);
-        _engine.Log.Sink = static (_, _) => { };
-    }
-
-    public void Dispose()
-    {
-        SystemLanguageHelper.Override = null;
-        PopupTexts.Localize = static key => key;
-        _engine.Dispose();
-        _folder.Dispose();
-    }
-
     private string AssetsRoot => Path.Combine(_folder.Path, "assets");
 
     /// <summary>A strings folder of our own: the named files with the given bytes, others copied from the shipped ones.</summary>
@@ -35,26 +18,6 @@ public sealed class LocalizationFailureTests : IDisposable
         foreach (var id in shippedIds)
             File.WriteAllText(Path.Combine(folder, id + "_strings.json"), Resources.LoadText($"Res/locData/{id}_strings")!);
         return AssetsRoot;
-    }
-
-    private LocalizationManager CreateManager(Action<LocalizationManager>? setUp = null)
-    {
-        var manager = _engine.CreateObject(nameof(LocalizationManager)).AddComponent<LocalizationManager>();
-        setUp?.Invoke(manager);
-        return manager;
-    }
-
-    private LocalizationManager StartManager(Action<LocalizationManager>? setUp = null)
-    {
-        var manager = CreateManager(setUp);
-        manager.StartRoutine(manager.Initialize());
-        StepUntil(manager.IsInitialized);
-        return manager;
-    }
-
-    private void StepUntil(Func<bool> done)
-    {
-        for (var i = 0; i < 30 && !done(); i++) _engine.Step();
     }
 
     private bool? Switch(LocalizationManager manager, Language language)

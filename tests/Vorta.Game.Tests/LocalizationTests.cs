@@ -5,40 +5,9 @@ using Vorta.Engine.UI;
 
 namespace Vorta.Game.Tests;
 
-public sealed class LocalizationTests : IDisposable
+public sealed class LocalizationTests : LocalizationStage
 {
     private static readonly string[] s_shippedIds = ["ru", "en", "es", "tr"];
-
-    private readonly TempDataFolder _folder = new();
-    private readonly GameEngine _engine = new();
-
-    public LocalizationTests()
-    {
-        PlayerPrefs.Store = PrefsStore.OpenDefault(_folder.Log);
-        _engine.Log.Sink = static (_, _) => { };
-    }
-
-    public void Dispose()
-    {
-        SystemLanguageHelper.Override = null;
-        PopupTexts.Localize = static key => key;
-        _engine.Dispose();
-        _folder.Dispose();
-    }
-
-    private LocalizationManager StartManager(Action<LocalizationManager>? setUp = null)
-    {
-        var manager = _engine.CreateObject(nameof(LocalizationManager)).AddComponent<LocalizationManager>();
-        setUp?.Invoke(manager);
-        manager.StartRoutine(manager.Initialize());
-        StepUntil(manager.IsInitialized);
-        return manager;
-    }
-
-    private void StepUntil(Func<bool> done)
-    {
-        for (var i = 0; i < 30 && !done(); i++) _engine.Step();
-    }
 
     private string StoredLanguageOnDisk() => PrefsStore.OpenDefault(_folder.Log).GetString(LocalizationManager.k_savedLanguage, "");
 
